@@ -1,0 +1,7 @@
+namespace RollingLinks.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+}

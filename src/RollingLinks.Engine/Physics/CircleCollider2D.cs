@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace RollingLinks.Engine.Physics;
+
+public sealed class CircleCollider2D : Collider2D
+{
+    public float Radius { get; set; } = 0.5f;
+
+    public Vector2 Offset { get; set; }
+}

@@ -1,0 +1,9 @@
+using RollingLinks.Engine.Objects;
+
+namespace RollingLinks.Engine.Rendering;
+
+/// <summary>Holds the mesh of an object.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh Mesh { get; set; } = new();
+}
