@@ -1,0 +1,109 @@
+using RollingLinks.Engine.Objects;
+using RollingLinks.Engine.Rendering;
+using RollingLinks.Game.Ball;
+
+namespace RollingLinks.Game;
+
+/// <summary>The scene-wide coordinator of a run: game state, tuning values, start, game over and restart.</summary>
+[ExecutionOrder(-50)]
+public sealed class GameManager : Component
+{
+    // Class-wide: these survive the scene reload of a restart.
+    public static GameManager? Instance;
+    public static event Action<GameStatev1, GameStatev1> GameStateChanged = delegate { };
+    public static bool isRestart;
+    public static int GameCount;
+
+    private GameStatev1 _gameState = GameStatev1.Prepare;
+
+    public float windForce;
+    public float curWindForce;
+    public ParticleSystem? fallingEffect;
+    public VelocityOverLifetime? velocity;
+    public PlayerController? playerController;
+    public bool niceHit;
+
+    // Tuning parameters (the scene may override any of them).
+    public int targetFrameRate = 30;
+    public int len = 10000;
+    public float width = 100.0f;
+    public int levelComplicated = 10;
+    public float minSlope = -5.0f;
+    public float maxSlope = 5.0f;
+    public float holeWidth = 2.0f;
+    public float holeHeight = 3.0f;
+    public int complicatedOfHole = 5;
+    public float startPointSize = 5.0f;
+    public Material? spriteMaterial;
+    public GameObject? holeCheckPoint;
+    public float checkPointBelow;
+    public Color isNotMoving;
+    public Color isMoving;
+    public float force = 200.0f;
+    public float checkRate = 0.2f;
+    public GameObject? dragArrow;
+    public GameObject? targetArrow;
+    public GameObject? inviArrow;
+    public GameObject? targetInArrow;
+    public Transform? checkGround;
+    public float checkGroundRadius = 0.1f;
+    public LayerMask groundLayer;
+    public float friction = 0.03f;
+    public float bounciness = 0.2f;
+    public int numberOfStroke = 5;
+    public int strokeAdd = 3;
+    public float minWindForce;
+    public float maxWindForce;
+    public float bodyXscale = 0.2f;
+    public float smoothTime = 2.0f;
+    public float distanceBottoCam = 15.0f;
+    public float minFallingSpeed = -20.0f;
+    public float maxFallingSpeed = 5.0f;
+    public float ratioWithWindForce = 1.0f;
+
+    /// <summary>The current state; setting a different value raises <see cref="GameStateChanged"/>.</summary>
+    public GameStatev1 GameState
+    {
+        get => _gameState;
+        set
+        {
+            if (_gameState == value)
+            {
+                return;
+            }
+
+            var old = _gameState;
+            _gameState = value;
+            GameStateChanged(value, old);
+        }
+    }
+
+    /// <summary>Forgets the class-wide members (tests and fresh runs).</summary>
+    public static void ResetClassState()
+    {
+        Instance = null;
+        GameStateChanged = delegate { };
+        isRestart = false;
+        GameCount = 0;
+    }
+
+    public void PrepareGame()
+    {
+    }
+
+    public void StartGame()
+    {
+    }
+
+    public void GameOver()
+    {
+    }
+
+    public void RestartGame(float delay) => _ = delay;
+
+    public void PlayerController_PlayerDied() => GameOver();
+
+    public void UpdateEffect()
+    {
+    }
+}
