@@ -62,17 +62,10 @@ public static class BackgroundArt
 
     private static float Ridge(float x, int seed)
     {
-        // Peaks from a sum of sharpened cosines; edges stay level because every term is a whole half-period.
-        var v = 0f;
-        var amplitude = 0.55f;
-        for (var k = 2; k <= 12; k += 3)
-        {
-            var c = Wave(x, k, seed + k);
-            v += amplitude * (1f - MathF.Abs(MathF.Sin(MathF.PI * 0.5f * (c + 1f)))) * 1.4f;
-            amplitude *= 0.55f;
-        }
-
-        return 0.25f + v;
+        // Narrow peaks from raised cosines of whole half-periods, with a little jagged detail.
+        var a = MathF.Pow(0.5f + (0.5f * Wave(x, 3, seed)), 3f);
+        var b = MathF.Pow(0.5f + (0.5f * Wave(x, 5, seed + 1)), 4f);
+        return (0.75f * a) + (0.45f * b) + (0.04f * Wave(x, 29, seed + 2)) + 0.05f;
     }
 
     private static float Buildings(float x, int seed)
@@ -111,7 +104,7 @@ public static class BackgroundArt
         var color = layer.Color;
         switch (layer.Shape)
         {
-            case Skyline.Mountains when y < top + (Height * 0.06f) && top < Height * 0.45f:
+            case Skyline.Mountains when y < top + (Height * 0.05f) && top < Height * 0.5f:
                 // Snow on the high peaks.
                 return Color.Lerp(color, Color.White, 0.8f);
             case Skyline.City when Windows(x, y, top, layer.Seed):

@@ -48,8 +48,8 @@ public static class ThemeCatalog
             trail: "#D7263D",
             particles: Color.FromHex("#FFFFFF").WithAlpha(0.9f),
             windowLight: Color.White,
-            new BackgroundLayer(Skyline.Mountains, Color.FromHex("#A7B9D3"), 0.22f, 0.55f, 1),
-            new BackgroundLayer(Skyline.Mountains, Color.FromHex("#7C90B0"), 0.12f, 0.45f, 6),
+            new BackgroundLayer(Skyline.Mountains, Color.FromHex("#A7B9D3"), 0.25f, 0.50f, 1),
+            new BackgroundLayer(Skyline.Mountains, Color.FromHex("#7C90B0"), 0.14f, 0.40f, 6),
             new BackgroundLayer(Skyline.Forest, Color.FromHex("#4E6482"), 0.05f, 0.28f, 9)),
         Theme(
             "Night City",
