@@ -200,7 +200,7 @@ public sealed class SoundManager : Component
         var clip = sound.clip;
         source?.PlayOneShot(clip, volumeScale);
 
-        // A copy stops counting before its tail has faded, so a quick repeat is not cut.
+        // The copy gives up its place under the cap at 70 % of the clip; its tail may still be heard.
         yield return new WaitForSeconds((clip?.Length ?? 0f) * 0.7f);
         sound.simultaneousPlayCount--;
     }

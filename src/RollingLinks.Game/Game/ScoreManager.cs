@@ -9,7 +9,7 @@ namespace Tarvo;
 /// <summary>The score service: holes sunk, the best score, and the running total in the store.</summary>
 public sealed class ScoreManager : Component
 {
-    // The running total is kept as text; stores written by earlier versions hold it that way.
+    // The running total is kept as text, the form existing stores already hold it in.
     private const string TotalKey = "WordsFound";
 
     public static ScoreManager? Instance;
