@@ -98,12 +98,14 @@ public abstract class Collider2D : Component
         }
 
         fixture.Tag = this;
+        Fixture = fixture;
+        link.AddFixture(fixture);
+
+        // Aether refilters through the body, so the filter goes on once the fixture hangs on it.
         fixture.IsSensor = _isTrigger;
         fixture.CollidesWith = (Category)(-1);
-        Fixture = fixture;
         ApplyLayer();
         ApplyMaterial();
-        link.AddFixture(fixture);
     }
 
     protected internal override void OnEnable()
