@@ -1,7 +1,7 @@
 using RollingLinks.Engine.Hosting;
 using RollingLinks.Engine.Objects;
 
-namespace RollingLinks.Engine.Tests.Runtime;
+namespace RollingLinks.Engine.Tests.Core;
 
 public class SceneTests
 {

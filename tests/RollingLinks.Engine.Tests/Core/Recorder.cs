@@ -1,6 +1,6 @@
 using RollingLinks.Engine.Objects;
 
-namespace RollingLinks.Engine.Tests.Runtime;
+namespace RollingLinks.Engine.Tests.Core;
 
 /// <summary>A component that writes each lifecycle call into a shared journal.</summary>
 public class Recorder : Component

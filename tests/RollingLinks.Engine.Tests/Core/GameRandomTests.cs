@@ -1,6 +1,6 @@
 using RollingLinks.Engine.Objects;
 
-namespace RollingLinks.Engine.Tests.Runtime;
+namespace RollingLinks.Engine.Tests.Core;
 
 public class GameRandomTests
 {

@@ -3,7 +3,7 @@ using RollingLinks.Engine.Hosting;
 using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.Timing;
 
-namespace RollingLinks.Engine.Tests.Runtime;
+namespace RollingLinks.Engine.Tests.Core;
 
 public class RoutineTests
 {
