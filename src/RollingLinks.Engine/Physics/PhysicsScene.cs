@@ -14,7 +14,7 @@ public sealed class PhysicsScene
 {
     // Aether keeps process-wide scratch state (shared shapes, pools): two worlds must never step
     // or answer queries at the same moment on different threads.
-    private static readonly Lock AetherLock = new();
+    internal static readonly Lock AetherLock = new();
 
     private readonly List<BodyLink> _links = [];
     private readonly List<PolygonCollider2D> _outlines = [];

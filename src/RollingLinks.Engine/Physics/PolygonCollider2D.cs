@@ -88,7 +88,7 @@ public sealed class PolygonCollider2D : Collider2D
         return new Fixture(new ChainShape(vertices, createLoop: true));
     }
 
-    private static Vector2[] BuildOutline(Vector2[] points)
+    internal static Vector2[] BuildOutline(Vector2[] points)
     {
         const float minSquared = MinPointSpacing * MinPointSpacing;
         var kept = new List<Vector2>(points.Length);
