@@ -172,6 +172,15 @@ internal sealed class TerrainFixture
         Host.Step();
     }
 
+    /// <summary>Waits out the camera glide and leaves the camera where the glide brings it.</summary>
+    public void FinishGlide()
+    {
+        Host.RunSeconds(Manager.smoothTime + 0.5);
+        var camera = Camera.Transform.Position;
+        var ball = Ball.Transform.Position;
+        Camera.Transform.Position = camera with { X = ball.X + (Manager.width * 0.5f) - (Manager.startPointSize * 0.5f) };
+    }
+
     private RaycastHit2D Cast(List<(Vector2, Vector2, LayerMask)> log, Vector2 from, Vector2 to, LayerMask mask)
     {
         log.Add((from, to, mask));
