@@ -1,5 +1,7 @@
 using System.Numerics;
 using RollingLinks.Engine.Objects;
+using RollingLinks.Engine.Physics;
+using RollingLinks.Engine.Rendering;
 using RollingLinks.Game.Terrain;
 using static RollingLinks.Game.Tests.Terrain.TerrainFixture;
 
@@ -27,6 +29,23 @@ public class HoleInTests
         Assert.Equal(3, f.Casts2.Count);
         Assert.All(f.Casts1, c => Assert.Equal((Vector2.Zero, Vector2.Zero, player), c));
         Assert.All(f.Casts2, c => Assert.Equal((new Vector2(f.G2.w.X, f.G2.w.Y), new Vector2(f.G2.e.X, f.G2.e.Y), player), c));
+    }
+
+    [Theory]
+    [InlineData(2, false, false, true)]
+    [InlineData(1, true, true, false)]
+    [InlineData(1, false, false, false)]
+    public void Only_the_current_segment_is_armed_and_segment_1_also_needs_segment_2_to_have_scored(
+        int currentGround, bool scoredOn2, bool armed1, bool armed2)
+    {
+        var f = new TerrainFixture();
+        f.Ground.currentGround = currentGround;
+        f.G2.isCheck = scoredOn2;
+
+        f.Host.Step();
+
+        Assert.Equal(armed1, f.G1.w != Vector3.Zero && f.G1.e != f.G1.w);
+        Assert.Equal(armed2, f.G2.w != Vector3.Zero && f.G2.e != f.G2.w);
     }
 
     [Fact]
@@ -86,6 +105,13 @@ public class HoleInTests
             var before = Enumerable.Range(0, e + 1).Select(i => World(completed, i)).ToArray();
 
             f.SinkHole();
+
+            // The completed cup is filled in the mesh only; its collider keeps the cup.
+            var rimY = VerticesOf(completed)[s].Y;
+            var mesh = completed.GetComponent<MeshFilter>()!.Mesh;
+            var outline = completed.GetComponent<PolygonCollider2D>()!.Points;
+            Assert.All(mesh.Vertices[s..(r + 1)], v => Assert.Equal(rimY, v.Y));
+            Assert.True(outline[s + 5].Y < rimY - 2.9f);
 
             var rebuilt = f.Current;
             Assert.NotSame(completed, rebuilt);
