@@ -85,6 +85,14 @@ public sealed class UISystem : Component
 
     protected internal override void Update()
     {
+        // A second system (a kept-alive canvas meeting a scene's own) must not click everything twice.
+        if (Current is { } other && other != this)
+        {
+            return;
+        }
+
+        _current = this;
+        _currentRuntime = Runtime.Current;
         _layout.Build(Runtime.Current);
         UpdatePointer();
         if (KeyboardNavigation)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RollingLinks.Engine.Input;
+using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.UI;
 
 namespace RollingLinks.Engine.Tests.UI;
@@ -68,5 +69,5 @@ public class UIFocusTests
     }
 
     private static UIButton Find(UITestScene scene, string name) =>
-        RollingLinks.Engine.Objects.GameObject.Find(name)!.GetComponent<UIButton>()!;
+        GameObject.Find(name)!.GetComponent<UIButton>()!;
 }

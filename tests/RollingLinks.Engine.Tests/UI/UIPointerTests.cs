@@ -1,4 +1,5 @@
 using System.Numerics;
+using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.UI;
 
 namespace RollingLinks.Engine.Tests.UI;
@@ -135,5 +136,32 @@ public class UIPointerTests
         dialog.GameObject.SetActive(false);
         scene.Tap(scene.At(new Vector2(-400, 0)));
         Assert.Equal(["yes", "beside"], scene.Clicks);
+    }
+
+    [Fact]
+    public void A_turned_button_is_hit_on_its_own_shape_not_its_bounding_box()
+    {
+        var scene = new UITestScene();
+        var bar = scene.Button("bar", Vector2.Zero);
+        var rect = bar.GetComponent<UIRect>()!;
+        rect.Size = new Vector2(200, 20);
+        rect.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+
+        scene.Tap(scene.At(new Vector2(60, -60)));
+        scene.Tap(scene.At(new Vector2(60, 60)));
+
+        Assert.Equal(["bar"], scene.Clicks);
+    }
+
+    [Fact]
+    public void A_second_interface_system_does_not_click_twice()
+    {
+        var scene = new UITestScene();
+        new GameObject("Canvas2").AddComponent<UISystem>();
+        scene.Button("play", Vector2.Zero);
+
+        scene.Tap(scene.At(Vector2.Zero));
+
+        Assert.Equal(["play"], scene.Clicks);
     }
 }
