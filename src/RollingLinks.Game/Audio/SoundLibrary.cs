@@ -55,6 +55,19 @@ public sealed class SoundLibrary
 
     public IReadOnlyList<AudioClip> All { get; }
 
+    /// <summary>
+    /// Renders every clip on a worker thread so no first play waits for its samples (the desktop
+    /// calls this at start-up; headless runs never do). A play that comes first simply waits for
+    /// that one clip: each renders only once.
+    /// </summary>
+    public Task RenderInBackground() => Task.Run(() =>
+    {
+        foreach (var clip in All)
+        {
+            _ = clip.Handle;
+        }
+    });
+
     /// <summary>Gives each of the sound service's named sounds its clip.</summary>
     public void AssignTo(SoundManager manager)
     {

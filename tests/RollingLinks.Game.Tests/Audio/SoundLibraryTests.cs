@@ -82,6 +82,16 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public async Task Rendering_in_the_background_loads_every_clip()
+    {
+        var library = new SoundLibrary();
+
+        await library.RenderInBackground();
+
+        Assert.All(library.All, clip => Assert.True(clip.IsLoaded));
+    }
+
+    [Fact]
     public void Rendering_is_the_same_every_time()
     {
         var first = new SoundLibrary();
