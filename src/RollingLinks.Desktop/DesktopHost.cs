@@ -95,6 +95,7 @@ internal sealed class DesktopHost
         GameScenes.RegisterAll(runtime);
         UpdateScreenSize(runtime);
         runtime.LoadSceneNow(GameScenes.Main);
+        Log.Info($"playing in a {runtime.ScreenWidth}x{runtime.ScreenHeight} window");
 
         var frameRate = 0;
         var frames = 0;
