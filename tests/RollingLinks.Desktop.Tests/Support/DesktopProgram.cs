@@ -42,6 +42,7 @@ public static class DesktopProgram
 
         if (virtualScreen)
         {
+            Assert.True(IsOnPath("xvfb-run"), "xvfb-run is not installed (apt-get install xvfb xauth; .ci/run does it)");
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1280x720x24");
@@ -163,6 +164,11 @@ public static class DesktopProgram
 
         return null;
     }
+
+    private static bool IsOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
 
     private static string FindRepositoryRoot(string from)
     {
