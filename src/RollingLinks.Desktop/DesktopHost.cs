@@ -99,14 +99,22 @@ internal sealed class DesktopHost
 
         var frameRate = 0;
         var frames = 0;
+        var focused = true;
         var exitCode = 0;
-        while (!_stopRequested && !Raylib.WindowShouldClose() && !Runtime.Current.QuitRequested)
+        while (true)
         {
             runtime = Runtime.Current;
             if (runtime.Clock.TargetFrameRate != frameRate)
             {
                 frameRate = runtime.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(frameRate);
+            }
+
+            // Sound stops while the player is in another window.
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                runtime.Audio.SetPausedByHost(!focused);
             }
 
             UpdateScreenSize(runtime);
@@ -120,7 +128,11 @@ internal sealed class DesktopHost
             }
 
             frames++;
-            var last = _options.Frames is { } limit && frames >= limit;
+            // Decided before the frame is shown, so the screenshot is the frame the player saw last.
+            var last = _stopRequested
+                || Raylib.WindowShouldClose()
+                || Runtime.Current.QuitRequested
+                || (_options.Frames is { } limit && frames >= limit);
             if (last && _options.ScreenshotPath is { } path && !SaveScreenshot(path))
             {
                 exitCode = 1;

@@ -35,10 +35,11 @@ public sealed class DesktopProgramTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void Stops_cleanly_when_asked_to_by_a_signal(string signal)
+    public void Stops_cleanly_when_asked_to_by_a_signal_and_keeps_the_last_frame(string signal)
     {
+        var screenshot = _temp.File("stopped.png");
         var result = DesktopProgram.Run(
-            DesktopProgram.StartInfo(virtualScreen: true, _alsa, "--prefs", _temp.File("prefs.json")),
+            DesktopProgram.StartInfo(virtualScreen: true, _alsa, "--prefs", _temp.File("prefs.json"), "--screenshot", screenshot),
             (process, error) =>
             {
                 Assert.True(WaitFor(() => error().Contains("playing in a", StringComparison.Ordinal)), $"the game did not start; stderr:\n{error()}");
@@ -49,6 +50,8 @@ public sealed class DesktopProgramTests : IDisposable
             });
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        var (width, height, _) = ReadPng(screenshot);
+        Assert.Equal((1280, 720), (width, height));
     }
 
     [Fact]

@@ -5,11 +5,12 @@ namespace RollingLinks.Desktop.Rendering;
 
 /// <summary>
 /// This frame's renderers in drawing order: farther (larger z) first, then by sorting order, then
-/// in the runtime's component order. The array and the comparer are kept between frames.
+/// in the runtime's component order. The array and the comparison are kept between frames.
 /// </summary>
 internal sealed class RenderQueue
 {
-    private static readonly EntryComparer Comparer = new();
+    // A cached delegate: sorting through an IComparer wraps it in a fresh delegate on every call.
+    private static readonly Comparison<Entry> DrawOrder = CompareDrawOrder;
     private Entry[] _entries = new Entry[128];
 
     public int Count { get; private set; }
@@ -32,25 +33,22 @@ internal sealed class RenderQueue
             }
         }
 
-        Array.Sort(_entries, 0, Count, Comparer);
+        _entries.AsSpan(0, Count).Sort(DrawOrder);
         // Drop the references past the end so destroyed objects are not kept alive.
         Array.Clear(_entries, Count, _entries.Length - Count);
     }
 
     private readonly record struct Entry(Renderer Renderer, float Depth, int SortingOrder, int Index);
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static int CompareDrawOrder(Entry x, Entry y)
     {
-        public int Compare(Entry x, Entry y)
+        var byDepth = y.Depth.CompareTo(x.Depth);
+        if (byDepth != 0)
         {
-            var byDepth = y.Depth.CompareTo(x.Depth);
-            if (byDepth != 0)
-            {
-                return byDepth;
-            }
-
-            var bySorting = x.SortingOrder.CompareTo(y.SortingOrder);
-            return bySorting != 0 ? bySorting : x.Index.CompareTo(y.Index);
+            return byDepth;
         }
+
+        var bySorting = x.SortingOrder.CompareTo(y.SortingOrder);
+        return bySorting != 0 ? bySorting : x.Index.CompareTo(y.Index);
     }
 }
