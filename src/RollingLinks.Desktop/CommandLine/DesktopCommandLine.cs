@@ -50,6 +50,7 @@ internal static class DesktopCommandLine
         root.Add(width);
         root.Add(height);
         root.Add(fullscreen);
+        // Subcommands go here, each built in its own file from the shared options.
 
         root.SetAction(parse => DesktopHost.Run(new DesktopOptions(
             PrefsPath: parse.GetValue(shared.Prefs),
