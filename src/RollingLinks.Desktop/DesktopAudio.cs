@@ -1,4 +1,6 @@
-using RollingLinks.Engine.Audio;
+using Raylib_cs;
+using RollingLinks.Desktop.Audio;
+using Tarvo;
 
 namespace RollingLinks.Desktop;
 
@@ -6,13 +8,19 @@ namespace RollingLinks.Desktop;
 internal static class DesktopAudio
 {
     /// <summary>
-    /// The backend for this run. Muting is the game's own sound switches' business, so the flag is
-    /// passed along rather than swallowed here.
+    /// The backend for this run. --mute silences this run only: the game's own sound switches
+    /// (and what they store) are left as the player set them.
     /// </summary>
-    public static IAudioBackend Create(bool mute)
+    public static RaylibAudioBackend Create(bool mute)
     {
-        _ = mute;
-        // A long session must not keep a record of every sound request.
-        return new SilentAudioBackend { Record = false };
+        var backend = RaylibAudioBackend.Create();
+        if (mute)
+        {
+            Raylib.SetMasterVolume(0f);
+        }
+
+        // Synthesise the tune off the frame loop so the first game start does not stall.
+        _ = SoundLibrary.Shared.RenderInBackground();
+        return backend;
     }
 }

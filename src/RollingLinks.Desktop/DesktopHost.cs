@@ -3,6 +3,7 @@ using Raylib_cs;
 using RollingLinks.Desktop.CommandLine;
 using RollingLinks.Desktop.Input;
 using RollingLinks.Desktop.Rendering;
+using RollingLinks.Desktop.UI;
 using RollingLinks.Engine.Diagnostics;
 using RollingLinks.Engine.Hosting;
 using RollingLinks.Engine.Input;
@@ -34,15 +35,8 @@ internal sealed class DesktopHost
             return 1;
         }
 
-        var sink = StderrLogSink.Attach();
-        try
-        {
-            return new DesktopHost(options).Play();
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        using var log = LogFile.Attach();
+        return new DesktopHost(options).Play();
     }
 
     private int Play()
@@ -70,7 +64,9 @@ internal sealed class DesktopHost
             // Textures and fonts go before the window: they die with its graphics context.
             using var renderer = new RaylibRenderer();
             using var fonts = FontLibrary.Load();
-            return RunLoop(renderer, new DevOverlay(fonts));
+            using var ui = new RaylibUiRenderer(new FontLibraryUiSource(fonts));
+            var overlay = new DevOverlay(fonts);
+            return RunLoop(new FrameRenderer(renderer, ui, overlay.Draw), overlay);
         }
         finally
         {
@@ -80,7 +76,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunLoop(RaylibRenderer renderer, DevOverlay overlay)
+    private int RunLoop(FrameRenderer renderer, DevOverlay overlay)
     {
         var runtime = Runtime.Current;
         PlayerPrefs.Store = DesktopPreferences.Open(_options.PrefsPath);
@@ -89,7 +85,8 @@ internal sealed class DesktopHost
             GameRandom.InitState(seed);
         }
 
-        runtime.Audio = DesktopAudio.Create(_options.Mute);
+        using var audio = DesktopAudio.Create(_options.Mute);
+        runtime.Audio = audio;
         runtime.InputSource = new RaylibInputSource();
         runtime.Renderer = renderer;
         GameScenes.RegisterAll(runtime);
@@ -121,7 +118,6 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             runtime.Frame(Raylib.GetFrameTime());
             overlay.HandleKeys();
-            overlay.Draw();
             if (Engine.Input.Input.GetKeyDown(KeyCode.F11))
             {
                 ToggleFullscreen();

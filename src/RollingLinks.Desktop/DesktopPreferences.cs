@@ -1,3 +1,4 @@
+using RollingLinks.Engine.Diagnostics;
 using RollingLinks.Engine.Storage;
 
 namespace RollingLinks.Desktop;
@@ -8,8 +9,8 @@ internal static class DesktopPreferences
     /// <summary>The store for this run; <paramref name="commandLinePath"/> is the --prefs path, if any.</summary>
     public static IPreferenceStore Open(string? commandLinePath)
     {
-        // Stays in memory until the file-backed store is wired in.
-        _ = commandLinePath;
-        return new MemoryPreferenceStore();
+        var path = PreferenceLocation.Resolve(commandLinePath, Environment.GetEnvironmentVariable);
+        Log.Info($"preferences: {path}");
+        return new PreferenceFileStore(path);
     }
 }
