@@ -51,6 +51,7 @@ internal static class DesktopCommandLine
         root.Add(height);
         root.Add(fullscreen);
         // Subcommands go here, each built in its own file from the shared options.
+        root.Add(Autoplay.AutoplayCommand.Create(shared));
 
         root.SetAction(parse => DesktopHost.Run(new DesktopOptions(
             PrefsPath: parse.GetValue(shared.Prefs),
