@@ -161,7 +161,7 @@ public static class MainScene
     /// The visible arrow stretches from the press point towards the pointer; the invisible pivot
     /// turns on the ball with it, and its target lies behind the drag, so pulling back shoots forward.
     /// </summary>
-    private static void BuildArrows(GameManager game)
+    internal static void BuildArrows(GameManager game)
     {
         var arrow = new GameObject("DragArrow");
         var body = Child(arrow, "Body", Vector3.Zero);
