@@ -63,11 +63,12 @@ public sealed class CameraFollow : Component
     {
         isMoving = true;
         var startTime = Time.GameTime;
-        var end = start + new Vector3(cal, 0, 0);
         for (var elapsed = 0f; elapsed < moveTime; elapsed = Time.GameTime - startTime)
         {
             isMoving = true;
-            Transform.Position = Vector3.Lerp(start, end, Math.Clamp(elapsed / moveTime, 0f, 1f));
+
+            // start + t * (cal, 0, 0) rather than a weighted sum of both ends, so y and z stay exact.
+            Transform.Position = start + new Vector3(cal * Math.Clamp(elapsed / moveTime, 0f, 1f), 0, 0);
             yield return null;
         }
 
