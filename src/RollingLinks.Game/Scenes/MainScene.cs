@@ -50,8 +50,9 @@ public static class MainScene
         BuildArrows(game);
         BuildMarkers(game, groundManager, plane1, plane2);
 
-        game.spriteMaterial = new Material(GroundMaterialName);
+        game.spriteMaterial = new Material(GroundMaterialName) { Color = MainSceneValues.GroundColour };
         game.groundLayer = LayerMask.GetMask(MainSceneValues.GroundLayerName);
+        game.checkGroundRadius = MainSceneValues.CheckGroundRadius;
         game.isMoving = MainSceneValues.ArrowReady;
         game.isNotMoving = MainSceneValues.ArrowNotReady;
         game.minWindForce = MainSceneValues.MinWindForce;
@@ -112,9 +113,12 @@ public static class MainScene
         trail.StartWidth = MainSceneValues.BallRadius * 1.6f;
         trail.EndWidth = 0f;
         trail.MinVertexDistance = 0.2f;
+        trail.SortingOrder = MainSceneValues.TrailSortingOrder;
 
         var picture = Child(ball, "Sprite", Vector3.Zero);
-        picture.GameObject.AddComponent<SpriteRenderer>().Sprite = ScenePainters.Ball();
+        var ballSprite = picture.GameObject.AddComponent<SpriteRenderer>();
+        ballSprite.Sprite = ScenePainters.Ball();
+        ballSprite.SortingOrder = MainSceneValues.BallSortingOrder;
         var spin = ball.AddComponent<BallSpin>();
         spin.picture = picture;
         spin.radius = MainSceneValues.BallRadius;
@@ -185,12 +189,15 @@ public static class MainScene
     {
         var cupMarker = new GameObject("HoleCheckPoint");
         cupMarker.Transform.Position = new Vector3(0, 0, MainSceneValues.GroundDepth);
-        var flag = Child(cupMarker, "CupFlag", new Vector3(0, 0, MainSceneValues.MarkerDepth - MainSceneValues.GroundDepth));
-        flag.GameObject.AddComponent<SpriteRenderer>().Sprite = ScenePainters.CupFlag();
+        var flag = Child(cupMarker, "CupFlag", Vector3.Zero).GameObject.AddComponent<SpriteRenderer>();
+        flag.Sprite = ScenePainters.CupFlag();
+        flag.SortingOrder = MainSceneValues.MarkerSortingOrder;
         game.holeCheckPoint = cupMarker;
 
         var tee = new GameObject("TeeMarker");
-        tee.AddComponent<SpriteRenderer>().Sprite = ScenePainters.TeeMarker();
+        var teeSprite = tee.AddComponent<SpriteRenderer>();
+        teeSprite.Sprite = ScenePainters.TeeMarker();
+        teeSprite.SortingOrder = MainSceneValues.MarkerSortingOrder;
         var mark = tee.AddComponent<TeeMark>();
         mark.groundManager = groundManager;
         mark.ground1 = plane1;

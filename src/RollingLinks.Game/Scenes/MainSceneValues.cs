@@ -34,6 +34,12 @@ public static class MainSceneValues
     /// <summary>The ground-contact test sits at the ball's lowest point.</summary>
     public const float CheckGroundOffset = -0.5f;
 
+    /// <summary>
+    /// Its radius: on a slope the ball's lowest point stands r(1 - cos a) off the ground, so 0.2
+    /// still finds ground on slopes up to about 53 degrees, steeper than the hills outside the cup get.
+    /// </summary>
+    public const float CheckGroundRadius = 0.2f;
+
     /// <summary>Wind range of a windy hole: a push that bends a shot without making it unplayable (to be tuned).</summary>
     public const float MinWindForce = 1f;
 
@@ -50,8 +56,10 @@ public static class MainSceneValues
 
     public const float JoiningDepth = 10f;
 
-    /// <summary>Markers just in front of the ground, so the cup's flag and the tee stay visible.</summary>
-    public const float MarkerDepth = 4.6f;
+    // Drawing order among the pieces at the ground's depth: ground, then markers, trail and ball on top.
+    public const int MarkerSortingOrder = 1;
+    public const int TrailSortingOrder = 2;
+    public const int BallSortingOrder = 3;
 
     /// <summary>The falling particles drift behind both ground layers, in front of the sky.</summary>
     public const float FallingEffectDepth = 15f;
@@ -61,6 +69,9 @@ public static class MainSceneValues
 
     /// <summary>Arrow colour while no shot is possible: dim and half see-through, so it reads as off even without colour vision.</summary>
     public static readonly Color ArrowNotReady = new(0.45f, 0.45f, 0.45f, 0.5f);
+
+    /// <summary>The ground's colour until a colour theme tints the shared material.</summary>
+    public static readonly Color GroundColour = new(0.36f, 0.62f, 0.3f);
 
     /// <summary>Heavier than Earth's: at this scale shots arc and land within a second or two.</summary>
     public static Vector2 Gravity => new(0f, -30f);

@@ -21,7 +21,7 @@ public sealed class TeeMark : Component
         var tee = groundManager.currentGround == 1 ? ground1?.playerStartPos : ground2?.playerStartPos;
         if (tee is { } point)
         {
-            Transform.Position = new Vector3(point.X, point.Y, MainSceneValues.MarkerDepth);
+            Transform.Position = new Vector3(point.X, point.Y, MainSceneValues.GroundDepth);
         }
     }
 }
