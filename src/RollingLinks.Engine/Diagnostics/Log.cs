@@ -9,15 +9,19 @@ public static class Log
     private static readonly List<Action<LogLevel, string>> Sinks = [];
     private static readonly HashSet<string> Once = [];
 
-    public static int WarningCount { get; private set; }
+    // Counted with Interlocked: background threads (audio, uploads) log too.
+    private static int _warningCount;
+    private static int _exceptionCount;
 
-    public static int ExceptionCount { get; private set; }
+    public static int WarningCount => Volatile.Read(ref _warningCount);
+
+    public static int ExceptionCount => Volatile.Read(ref _exceptionCount);
 
     public static void Info(string message) => Write(LogLevel.Information, message);
 
     public static void Warning(string message)
     {
-        WarningCount++;
+        Interlocked.Increment(ref _warningCount);
         Write(LogLevel.Warning, message);
     }
 
@@ -37,7 +41,7 @@ public static class Log
 
     public static void Exception(Exception exception, string context)
     {
-        ExceptionCount++;
+        Interlocked.Increment(ref _exceptionCount);
         Warning($"exception in {context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
     }
 
@@ -65,8 +69,8 @@ public static class Log
             Once.Clear();
         }
 
-        WarningCount = 0;
-        ExceptionCount = 0;
+        Interlocked.Exchange(ref _warningCount, 0);
+        Interlocked.Exchange(ref _exceptionCount, 0);
     }
 
     private static void Write(LogLevel level, string message)
@@ -81,6 +85,8 @@ public static class Log
 
             sinks = [.. Sinks];
         }
+
+        message = LogSecrets.Redact(message);
 
         foreach (var sink in sinks)
         {

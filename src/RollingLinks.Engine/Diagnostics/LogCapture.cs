@@ -19,7 +19,17 @@ public sealed class LogCapture : IDisposable
 
     public List<(LogLevel Level, string Message)> Lines { get; } = [];
 
-    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
+    /// <summary>A snapshot, so a background thread still logging cannot break the reader's loop.</summary>
+    public IEnumerable<string> Warnings
+    {
+        get
+        {
+            lock (Lines)
+            {
+                return [.. Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message)];
+            }
+        }
+    }
 
     public void Dispose() => Log.RemoveSink(_sink);
 }

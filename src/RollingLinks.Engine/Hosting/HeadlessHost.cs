@@ -3,6 +3,7 @@ using RollingLinks.Engine.Audio;
 using RollingLinks.Engine.Diagnostics;
 using RollingLinks.Engine.Input;
 using RollingLinks.Engine.Objects;
+using RollingLinks.Engine.Services;
 using RollingLinks.Engine.Storage;
 using RollingLinks.Engine.Timing;
 
@@ -18,6 +19,7 @@ public sealed class HeadlessHost
     {
         LayerMask.ResetNames();
         Clock.Reset();
+        Platform.Reset();
         Runtime = Runtime.Reset();
         Runtime.ScreenWidth = width;
         Runtime.ScreenHeight = height;

@@ -1,6 +1,9 @@
+using System.Collections;
 using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.Rendering;
+using RollingLinks.Engine.Timing;
 using RollingLinks.Game.Ball;
+using Tarvo;
 
 namespace RollingLinks.Game;
 
@@ -87,23 +90,128 @@ public sealed class GameManager : Component
         GameCount = 0;
     }
 
+    /// <summary>Prepares the run: the ball takes no input; after a restart play starts at once.</summary>
     public void PrepareGame()
     {
+        GameState = GameStatev1.Prepare;
+        Ball().Enabled = false;
+        dragArrow?.SetActive(false);
+        if (!isRestart)
+        {
+            return;
+        }
+
+        isRestart = false;
+        StartGame();
     }
 
     public void StartGame()
     {
+        GameState = GameStatev1.Playing;
+        var sound = SoundManager.Instance;
+        if (sound is not null && sound.background.clip is not null)
+        {
+            sound.PlayMusic(sound.background, true);
+        }
+
+        Ball().Enabled = true;
     }
 
     public void GameOver()
     {
+        var sound = SoundManager.Instance;
+        if (sound is not null)
+        {
+            if (sound.background.clip is not null)
+            {
+                sound.StopMusic();
+            }
+
+            sound.PlaySound(sound.gameOver, true, true, 1.0f);
+        }
+
+        GameState = GameStatev1.GameOver;
+        GameCount++;
+        Ball().Enabled = false;
+        dragArrow?.SetActive(false);
     }
 
-    public void RestartGame(float delay) => _ = delay;
+    /// <summary>Reloads the scene after <paramref name="delay"/> seconds; the new scene goes straight into play.</summary>
+    public void RestartGame(float delay)
+    {
+        isRestart = true;
+        GameCount++;
+        StartCoroutine(CRRestartGame(delay));
+    }
 
     public void PlayerController_PlayerDied() => GameOver();
 
+    /// <summary>Lets the falling particles drift with the wind; only acts when the wind has changed.</summary>
     public void UpdateEffect()
     {
+        if (curWindForce == windForce)
+        {
+            return;
+        }
+
+        var k = windForce * ratioWithWindForce;
+        if (velocity is not null)
+        {
+            velocity.Y = k == 0
+                ? new MinMaxRange(minFallingSpeed, minFallingSpeed * 0.5f)
+                : new MinMaxRange(minFallingSpeed, maxFallingSpeed);
+            velocity.X = MinMaxRange.Constant(-k);
+        }
+
+        curWindForce = windForce;
+    }
+
+    protected override void Awake()
+    {
+        // The newest controller wins: after a scene load the fresh one replaces any leftover.
+        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        {
+            GameObject.DestroyImmediate(Instance.GameObject);
+        }
+
+        Instance = this;
+        velocity = fallingEffect?.VelocityOverLifetime;
+    }
+
+    protected override void OnEnable() => PlayerController.PlayerDied += PlayerController_PlayerDied;
+
+    protected override void OnDisable() => PlayerController.PlayerDied -= PlayerController_PlayerDied;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        Time.TargetFrameRate = targetFrameRate;
+        ScoreManager.Instance?.Reset();
+        PrepareGame();
+
+        // After PrepareGame: following a restart, play has already begun by now.
+        if (velocity is not null)
+        {
+            velocity.Y = new MinMaxRange(minFallingSpeed, maxFallingSpeed);
+        }
+    }
+
+    protected override void Update() => UpdateEffect();
+
+    private static PlayerController Ball() =>
+        GameObject.FindWithTag("Player")?.GetComponent<PlayerController>()
+        ?? throw new InvalidOperationException("The scene has no object tagged \"Player\" with a PlayerController.");
+
+    private IEnumerator CRRestartGame(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        SceneManager.ReloadActiveScene();
     }
 }
