@@ -100,7 +100,7 @@ public sealed class PlayerController : Component
             {
                 var length = (newPosition - lastPosition).Length();
                 var shot = direction * force * length;
-                myRB!.AddForce(shot, ForceMode2D.Force);
+                myRB?.AddForce(shot, ForceMode2D.Force);
                 ShotFired?.Invoke(shot);
                 hitcount--;
                 var sounds = Tarvo.SoundManager.Instance;
@@ -119,7 +119,7 @@ public sealed class PlayerController : Component
     protected override void OnEnable()
     {
         trailRender = GetComponent<TrailRenderer>();
-        timeTrail = trailRender!.Time;
+        timeTrail = trailRender?.Time ?? 0f;
         PlaneGen1.ResetPositionPlayer += DisableTrail;
         PlaneGen2.ResetPositionPlayer += DisableTrail;
     }
@@ -154,9 +154,12 @@ public sealed class PlayerController : Component
         cCollider = GetComponent<CircleCollider2D>();
 
         // The material is shared on purpose: whatever else uses it gets the same feel.
-        var material = cCollider!.SharedMaterial ??= new PhysicsMaterial2D("Ball");
-        material.Friction = game.friction;
-        material.Bounciness = game.bounciness;
+        if (cCollider is not null)
+        {
+            var material = cCollider.SharedMaterial ??= new PhysicsMaterial2D("Ball");
+            material.Friction = game.friction;
+            material.Bounciness = game.bounciness;
+        }
 
         _body = arrow.Transform.Find("Body");
         _head = arrow.Transform.Find("Head");
@@ -166,14 +169,15 @@ public sealed class PlayerController : Component
 
     protected override void Update()
     {
-        var centre = checkGround!.Position;
-        isGrounded = Physics2D.OverlapCircle(new Vector2(centre.X, centre.Y), checkGroundRadius, layer) is not null;
+        // A ball without a probe (a reduced scene) counts as airborne.
+        var centre = checkGround?.Position;
+        isGrounded = centre is { } c && Physics2D.OverlapCircle(new Vector2(c.X, c.Y), checkGroundRadius, layer) is not null;
 
         TestAtRest();
 
         if (!isGrounded)
         {
-            myRB!.AddForce(new Vector2(-GameManager.Instance!.windForce, 0), ForceMode2D.Force);
+            myRB?.AddForce(new Vector2(-GameManager.Instance!.windForce, 0), ForceMode2D.Force);
         }
 
         if (canDrag && hitcount == 0)
@@ -290,8 +294,8 @@ public sealed class PlayerController : Component
 
     private IEnumerator CRDisableTrail()
     {
-        trailRender!.Time = 0;
+        trailRender?.Time = 0;
         yield return new WaitForSeconds(timeTrail + TrailPauseMargin);
-        trailRender.Time = timeTrail;
+        trailRender?.Time = timeTrail;
     }
 }

@@ -12,7 +12,7 @@ namespace RollingLinks.Game.Scenes;
 
 /// <summary>
 /// Builds the play scene: controller, ball, the three ground pieces and their manager, the camera,
-/// the aiming arrow, the markers, and the services that outlive a reload.
+/// the aiming arrow, the markers, the scenery, and the services that outlive a reload.
 /// </summary>
 public static class MainScene
 {
@@ -34,6 +34,10 @@ public static class MainScene
         var ball = BuildBall(game);
         var groundMaterial = new PhysicsMaterial2D(GroundMaterialName, MainSceneValues.GroundFriction, MainSceneValues.GroundBounciness);
         var ground1 = BuildGround("Ground1", MainSceneValues.GroundDepth, groundMaterial);
+
+        // Segment 1's first strip is a spare until the first hole-in moves it ahead: kept far off to
+        // the left so its solid block does not swallow the first tee.
+        ground1.Transform.Position = new Vector3(MainSceneValues.SpareGroundX, 0, MainSceneValues.GroundDepth);
         var plane1 = ground1.AddComponent<PlaneGen1>();
         plane1.a = Vector3.Zero;
         var ground2 = BuildGround("Ground2", MainSceneValues.GroundDepth, groundMaterial);
@@ -51,6 +55,14 @@ public static class MainScene
         BuildMarkers(game, groundManager, plane1, plane2);
 
         game.spriteMaterial = new Material(GroundMaterialName) { Color = MainSceneValues.GroundColour };
+
+        // Sky, recycling backdrop and the colour theme that tints ground, ball, trail and particles.
+        SceneryBuilder.Build(
+            camera.GetComponent<Camera>()!,
+            game.spriteMaterial,
+            ball.Transform.Find("Sprite")!.GameObject.GetComponent<SpriteRenderer>()!,
+            ball.GetComponent<TrailRenderer>()!,
+            game.fallingEffect);
         game.groundLayer = LayerMask.GetMask(MainSceneValues.GroundLayerName);
         game.checkGroundRadius = MainSceneValues.CheckGroundRadius;
         game.isMoving = MainSceneValues.ArrowReady;

@@ -56,6 +56,9 @@ public static class MainSceneValues
 
     public const float JoiningDepth = 10f;
 
+    /// <summary>Where segment 1 waits before the first hole-in: well left of any view width.</summary>
+    public const float SpareGroundX = -1000f;
+
     // Drawing order among the pieces at the ground's depth: ground, then markers, trail and ball on top.
     public const int MarkerSortingOrder = 1;
     public const int TrailSortingOrder = 2;

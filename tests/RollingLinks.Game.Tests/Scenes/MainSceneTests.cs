@@ -16,7 +16,7 @@ public class MainSceneTests
     [Fact]
     public void The_scene_holds_the_tagged_pieces_on_their_layers_and_depths()
     {
-        var (_, game) = Load();
+        var (host, game) = Load();
 
         var ball = GameObject.FindWithTag("Player")!;
         Assert.Equal(LayerMask.NameToLayer("Player"), ball.Layer);
@@ -53,6 +53,11 @@ public class MainSceneTests
         Assert.NotNull(game.fallingEffect);
         Assert.NotNull(game.spriteMaterial);
         Assert.NotNull(game.holeCheckPoint);
+
+        // The theme tints the very material the ground segments are drawn with.
+        var theme = host.Runtime.Components.OfType<BackgroundGenerator>().Single();
+        Assert.Same(game.spriteMaterial, theme.ground);
+        Assert.Same(game.fallingEffect, theme.fallingEffect);
         Assert.Equal(new Vector2(0, -30), Physics2D.Gravity);
     }
 
@@ -129,9 +134,31 @@ public class MainSceneTests
         Assert.Equal(Camera.Main!.ViewWidth, game.width);
     }
 
-    private static (HeadlessHost Host, GameManager Game) Load()
+    [Fact]
+    public void A_shot_from_the_first_tee_flies_and_the_ball_settles_for_the_next()
     {
-        var host = new HeadlessHost();
+        var (host, game) = Load(seed: 3);
+        host.Step();
+        game.StartGame();
+        var ball = GameObject.FindWithTag("Player")!.GetComponent<PlayerController>()!;
+        host.RunSeconds(1);
+        Assert.True(ball.canDrag);
+        var tee = ball.Transform.Position;
+
+        // Pull back and down from the ball: the shot goes up and to the right.
+        var screen = Camera.Main!.WorldToScreenPoint(tee);
+        var from = new Vector2(screen.X, screen.Y);
+        host.Drag(from, from + new Vector2(-150, -120), 5);
+        host.RunSeconds(0.5);
+
+        Assert.Equal(game.numberOfStroke - 1, ball.hitcount);
+        Assert.True(Vector3.Distance(tee, ball.Transform.Position) > 10);
+        Assert.True(host.RunUntil(() => ball.canDrag, 15));
+    }
+
+    private static (HeadlessHost Host, GameManager Game) Load(long? seed = null)
+    {
+        var host = new HeadlessHost(seed: seed);
         GameScenes.ResetClassState();
         GameScenes.RegisterAll(host.Runtime);
         host.LoadScene(GameScenes.Main);
