@@ -1,4 +1,5 @@
 using System.Numerics;
+using RollingLinks.Engine.Audio;
 using RollingLinks.Engine.Hosting;
 using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.Physics;
@@ -6,12 +7,13 @@ using RollingLinks.Engine.Rendering;
 using RollingLinks.Game.Ball;
 using RollingLinks.Game.Scenery;
 using RollingLinks.Game.Scenes;
+using Tarvo;
 
 namespace RollingLinks.Game.Tests.Ball;
 
 /// <summary>
-/// A ball with the scene's arrow rig under a still camera at the origin, with no ground and no
-/// gravity, so the ball stays wherever a test puts it. The controller's object is never woken:
+/// A ball with the scene's arrow rig and a sound service under a still camera at the origin, with
+/// no ground and no gravity, so the ball stays wherever a test puts it. The controller's object is never woken:
 /// the ball copies its values from it and nothing else runs.
 /// </summary>
 internal sealed class BallRig
@@ -53,6 +55,12 @@ internal sealed class BallRig
             check.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
             Game.checkGround = check.Transform;
             Controller = ball.AddComponent<PlayerController>();
+
+            var sounds = new GameObject("SoundManager").AddComponent<SoundManager>();
+            var effects = new GameObject("SfxSource");
+            effects.Transform.SetParent(sounds.Transform, keepWorldPosition: false);
+            sounds.sfxSource = effects.AddComponent<AudioSource>();
+            sounds.hit.clip = new AudioClip("hit", 0.3f);
         });
 
         Controller.ShotFired += Shots.Add;
@@ -71,6 +79,8 @@ internal sealed class BallRig
     public TrailRenderer Trail { get; private set; } = null!;
 
     public List<Vector2> Shots { get; } = [];
+
+    public int HitSounds => Host.Audio.Events.Count(e => e.Kind == "oneshot" && e.Clip == "hit");
 
     public Transform Ball => Controller.Transform;
 

@@ -25,6 +25,7 @@ public class PlayerControllerShotTests
         rig.Host.Release();
 
         Assert.Equal(shoots ? 1 : 0, rig.Shots.Count);
+        Assert.Equal(shoots ? 1 : 0, rig.HitSounds);
         Assert.Equal(shoots ? strokes - 1 : strokes, rig.Controller.hitcount);
         Assert.False(rig.Arrow.ActiveSelf);
         Assert.False(rig.Controller.trackMouse);
@@ -99,6 +100,7 @@ public class PlayerControllerShotTests
 
         Assert.Equal(Vector2.Zero, Assert.Single(rig.Shots));
         Assert.Equal(1, rig.Controller.hitcount);
+        Assert.Equal(1, rig.HitSounds);
     }
 
     [Fact]
@@ -120,6 +122,7 @@ public class PlayerControllerShotTests
         rig.Host.Release();
 
         Assert.Empty(rig.Shots);
+        Assert.Equal(0, rig.HitSounds);
         Assert.Equal(5, rig.Controller.hitcount);
         Assert.False(rig.Controller.isHoldingMouse);
 
