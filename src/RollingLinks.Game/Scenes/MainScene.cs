@@ -63,6 +63,7 @@ public static class MainScene
             ball.Transform.Find("Sprite")!.GameObject.GetComponent<SpriteRenderer>()!,
             ball.GetComponent<TrailRenderer>()!,
             game.fallingEffect);
+
         game.groundLayer = LayerMask.GetMask(MainSceneValues.GroundLayerName);
         game.checkGroundRadius = MainSceneValues.CheckGroundRadius;
         game.isMoving = MainSceneValues.ArrowReady;

@@ -135,6 +135,26 @@ public class MainSceneTests
     }
 
     [Fact]
+    public void A_restart_rebuilds_the_scene_into_play_and_keeps_one_of_each_service()
+    {
+        using var log = HeadlessHost.CaptureLog();
+        var (host, game) = Load();
+        host.Step();
+        game.StartGame();
+        host.RunSeconds(1);
+
+        game.RestartGame(0.2f);
+        host.RunSeconds(1);
+
+        Assert.NotSame(game, GameManager.Instance);
+        Assert.Equal(GameStatev1.Playing, GameManager.Instance!.GameState);
+        Assert.Single(host.Runtime.Components.OfType<Tarvo.SoundManager>());
+        Assert.Single(host.Runtime.Components.OfType<Tarvo.ScoreManager>());
+        Assert.Single(host.Runtime.Components.OfType<PlayerController>());
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_shot_from_the_first_tee_flies_and_the_ball_settles_for_the_next()
     {
         var (host, game) = Load(seed: 3);
