@@ -1,6 +1,8 @@
+using RollingLinks.Desktop.CommandLine;
+
 namespace RollingLinks.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => DesktopCommandLine.Create().Parse(args).Invoke();
 }

@@ -59,4 +59,10 @@ public static class Input
 
     /// <summary>Hides this frame's press from the play field (the interface took it).</summary>
     public static void ConsumePointerDown() => Pointer.Down = false;
+
+    /// <summary>Hides this frame's hold from the play field (a press the interface took is still down).</summary>
+    public static void ConsumePointerHeld() => Pointer.Held = false;
+
+    /// <summary>Hides this frame's release from the play field (the end of a press the interface took).</summary>
+    public static void ConsumePointerUp() => Pointer.Up = false;
 }

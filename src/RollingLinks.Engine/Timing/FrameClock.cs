@@ -17,6 +17,9 @@ public sealed class FrameClock
 
     public int TargetFrameRate { get; set; } = 30;
 
+    /// <summary>Seconds of frame time not yet consumed by physics steps (a look-ahead replays the same cadence).</summary>
+    public double FixedStepPhase => _fixedAccumulator;
+
     /// <summary>Advances the clock by a frame of <paramref name="realDelta"/> seconds; returns the physics steps to run.</summary>
     internal int Advance(double realDelta)
     {

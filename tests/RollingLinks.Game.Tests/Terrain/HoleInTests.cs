@@ -204,7 +204,8 @@ public class HoleInTests
         var tee = current == 1 ? f.G1.playerStartPos : f.G2.playerStartPos;
         var camera = f.Camera.Transform.Position;
         var outside = new Vector3(camera.X + dx, camera.Y + dy, 5);
-        var velocity = new Vector2(3, 4);
+        // The body moves in the physics step before the watch runs: keep it heading outwards.
+        var velocity = new Vector2(dx < 0 ? -3 : 3, 4);
 
         for (var frame = 0; frame < 3; frame++)
         {

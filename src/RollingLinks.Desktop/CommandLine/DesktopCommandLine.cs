@@ -1,0 +1,75 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace RollingLinks.Desktop.CommandLine;
+
+/// <summary>
+/// The program's command line: the root command plays in a window; subcommands live in files of
+/// their own and are added in <see cref="Create"/>.
+/// </summary>
+internal static class DesktopCommandLine
+{
+    public static RootCommand Create()
+    {
+        var shared = new SharedOptions();
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after this many frames.",
+            HelpName = "N",
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save the last frame as a PNG file before quitting.",
+            HelpName = "PATH",
+        };
+        var width = new Option<int>("--width")
+        {
+            Description = "Window width in pixels.",
+            HelpName = "PIXELS",
+            DefaultValueFactory = _ => DesktopOptions.DefaultWidth,
+        };
+        var height = new Option<int>("--height")
+        {
+            Description = "Window height in pixels.",
+            HelpName = "PIXELS",
+            DefaultValueFactory = _ => DesktopOptions.DefaultHeight,
+        };
+        var fullscreen = new Option<bool>("--fullscreen")
+        {
+            Description = "Start in fullscreen (F11 switches while playing).",
+        };
+
+        frames.Validators.Add(RequirePositive);
+        width.Validators.Add(RequirePositive);
+        height.Validators.Add(RequirePositive);
+
+        var root = new RootCommand("Rolling Links: golf on an endless course of hills. Drag to aim, release to shoot.");
+        shared.AddTo(root);
+        root.Add(frames);
+        root.Add(screenshot);
+        root.Add(width);
+        root.Add(height);
+        root.Add(fullscreen);
+        // Subcommands go here, each built in its own file from the shared options.
+
+        root.SetAction(parse => DesktopHost.Run(new DesktopOptions(
+            PrefsPath: parse.GetValue(shared.Prefs),
+            Seed: parse.GetValue(shared.Seed),
+            Mute: parse.GetValue(shared.Mute),
+            Frames: parse.GetValue(frames),
+            ScreenshotPath: parse.GetValue(screenshot),
+            Width: parse.GetValue(width),
+            Height: parse.GetValue(height),
+            Fullscreen: parse.GetValue(fullscreen))));
+
+        return root;
+    }
+
+    private static void RequirePositive(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value < 1)
+        {
+            result.AddError($"{result.Option.Name} must be at least 1.");
+        }
+    }
+}

@@ -1,0 +1,287 @@
+using RollingLinks.Engine.Diagnostics;
+using RollingLinks.Engine.Hosting;
+using RollingLinks.Engine.Objects;
+using RollingLinks.Engine.Rendering;
+using RollingLinks.Engine.Storage;
+using RollingLinks.Engine.Timing;
+using RollingLinks.Game.Scenes;
+using RollingLinks.Game.Terrain;
+using Tarvo;
+
+namespace RollingLinks.Game;
+
+/// <summary>
+/// Plays the game headless with the aiming bot, as fast as the machine allows, until enough holes
+/// are sunk (restarting like a player after each game over), and reports what it measured.
+/// </summary>
+public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPreferenceStore? preferences = null)
+{
+    /// <summary>Game seconds a shot may take before the run is judged stuck.</summary>
+    private const double StuckSeconds = 90;
+
+    private readonly List<string> _warnings = [];
+    private readonly List<string> _exceptions = [];
+    private HoleRecord? _hole;
+    private int _run = 1;
+    private int _runHoles;
+    private bool _resetLastFrame;
+    private bool _resetThisFrame;
+
+    /// <summary>Called every few holes with the holes sunk so far.</summary>
+    public Action<int>? Progress { get; set; }
+
+    /// <summary>Take memory samples at the start, middle and end (the soak).</summary>
+    public bool SampleMemory { get; set; }
+
+    public AutoplayReport Run()
+    {
+        var report = new AutoplayReport { Seed = seed, Skill = skill.ToString().ToLowerInvariant() };
+        var wallStart = Clock.WallSeconds;
+        var host = new HeadlessHost(seed: seed, preferences: preferences ?? new MemoryPreferenceStore());
+        host.Audio.Record = false;
+        GameScenes.ResetClassState();
+        GameScenes.RegisterAll(host.Runtime);
+        Log.ResetCounters();
+
+        using var log = new LogCapture();
+        Log.AddSink(Collect);
+        try
+        {
+            host.LoadScene(GameScenes.Main);
+            ScoreManager.ScoreUpdatedOld += OnScore;
+            PlaneGen1.ResetPositionPlayer += OnReset;
+            PlaneGen2.ResetPositionPlayer += OnReset;
+
+            var bot = new AimingBot(host, skill, seed);
+            host.RunFrames(2);
+            GameManager.Instance!.StartGame();
+            BeginHole(report);
+            Sample(report, "start", host);
+
+            long stepBytes = 0;
+            long measuredFrames = 0;
+            var stuckSince = host.Time;
+            while (report.HolesSunk < holes)
+            {
+                var state = GameManager.Instance?.GameState;
+                if (state == GameStatev1.GameOver)
+                {
+                    EndRun(report);
+                    host.RunSeconds(1.1);
+                    GameManager.Instance!.RestartGame(0.2f);
+                    host.RunUntil(() => GameManager.Instance?.GameState == GameStatev1.Playing, 5);
+                    _run++;
+                    _runHoles = 0;
+                    BeginHole(report);
+                    stuckSince = host.Time;
+                    continue;
+                }
+
+                if (AimingBot.ReadyToShoot())
+                {
+                    bot.TakeShot();
+                    report.Shots++;
+                    _hole!.Strokes++;
+                    var shotAt = host.Time;
+                    var holesBefore = report.HolesSunk;
+                    while (!AimingBot.ReadyToShoot() && report.HolesSunk == holesBefore && GameManager.Instance?.GameState == GameStatev1.Playing
+                        && host.Time - shotAt < StuckSeconds)
+                    {
+                        var before = GC.GetAllocatedBytesForCurrentThread();
+                        StepWatched(host);
+                        stepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                        measuredFrames++;
+                    }
+
+                    (report.HolesSunk > holesBefore ? report.Holes[^1] : _hole).SecondsToRest.Add(host.Time - shotAt);
+                    CheckBall(report);
+                    if (skill == BotSkill.Perfect && _hole is { Strokes: 10 })
+                    {
+                        report.CandidateUnsolvableHoles.Add(new UnsolvableHole(seed, _hole.Index, _run, _hole.Strokes));
+                    }
+
+                    stuckSince = host.Time;
+                    if (report.HolesSunk > 0 && report.HolesSunk == holes / 2 && report.HolesSunk > holesBefore)
+                    {
+                        Sample(report, "middle", host);
+                    }
+
+                    continue;
+                }
+
+                StepWatched(host);
+                if (host.Time - stuckSince > StuckSeconds)
+                {
+                    Log.Warning($"autoplay: no shot possible for {StuckSeconds} s on hole {_hole?.Index}; restarting the run.");
+                    GameManager.Instance?.GameOver();
+                    stuckSince = host.Time;
+                }
+            }
+
+            EndRun(report);
+            report.SimulatedFrames = host.FrameCount;
+            report.SimulatedSeconds = host.Time;
+            report.LookAheadWallSeconds = bot.LookAheadSeconds;
+            report.LookAheadSimulations = bot.Planner.Simulations;
+            report.BytesAllocatedPerFrame = measuredFrames > 0 ? stepBytes / (double)measuredFrames : 0;
+            var ball = AimingBot.FindBall();
+            report.FinalCourseX = ball?.Transform.Position.X ?? 0;
+            report.FinalCourseY = ball?.Transform.Position.Y ?? 0;
+            report.FinalHighScore = ScoreManager.Instance?.HighScore ?? -1;
+            report.ScoresMatch = report.FinalHighScore == report.HolesSunk + StoredBefore(preferences)
+                && report.RunList.Sum(r => r.Holes) == report.HolesSunk;
+            report.PreferencesReadable = SavePreferences();
+            Sample(report, "end", host);
+        }
+        finally
+        {
+            ScoreManager.ScoreUpdatedOld -= OnScore;
+            PlaneGen1.ResetPositionPlayer -= OnReset;
+            PlaneGen2.ResetPositionPlayer -= OnReset;
+            Log.RemoveSink(Collect);
+        }
+
+        report.WallSeconds = Clock.WallSeconds - wallStart;
+        var gameWall = Math.Max(1e-9, report.WallSeconds - report.LookAheadWallSeconds);
+        report.SimulatedFramesPerWallSecond = report.SimulatedFrames / gameWall;
+        report.FramesPerWallSecondOverall = report.SimulatedFrames / Math.Max(1e-9, report.WallSeconds);
+        report.Exceptions.AddRange(_exceptions);
+        report.Warnings.AddRange(_warnings);
+        return report;
+
+        void OnScore(int score)
+        {
+            _hole!.Sunk = true;
+            _hole.NiceHit = _hole.Strokes == 1;
+            report.HolesSunk++;
+            _runHoles++;
+            if (report.HolesSunk % 10 == 0)
+            {
+                Progress?.Invoke(report.HolesSunk);
+            }
+
+            BeginHole(report);
+        }
+    }
+
+    private int _storedBefore = -1;
+
+    private int StoredBefore(IPreferenceStore? store) => Math.Max(0, _storedBefore);
+
+    private void BeginHole(AutoplayReport report)
+    {
+        if (_storedBefore < 0)
+        {
+            _storedBefore = int.TryParse(PlayerPrefs.GetString("WordsFound", "0"), out var stored) ? stored : 0;
+        }
+
+        var manager = GameManager.Instance;
+        var ball = AimingBot.FindBall();
+        var ground = GameObject.FindWithTag("GroundGenerator")?.GetComponent<GroundManager>();
+        var current = ground?.currentGround ?? 2;
+
+        // At the moment a hole is scored, the next hole is not built yet: the record is completed on the first frame of play.
+        _hole = new HoleRecord
+        {
+            Index = report.Holes.Count,
+            Run = _run,
+            StrokesAtStart = ball?.hitcount ?? 0,
+        };
+        report.Holes.Add(_hole);
+        _pendingHoleDetails = true;
+        _ = manager;
+        _ = current;
+    }
+
+    private bool _pendingHoleDetails;
+
+    private void StepWatched(HeadlessHost host)
+    {
+        _resetThisFrame = false;
+        host.Step();
+        if (_resetThisFrame && !_resetLastFrame && _hole is not null)
+        {
+            _hole.OffScreenResets++;
+        }
+
+        _resetLastFrame = _resetThisFrame;
+        if (_pendingHoleDetails && _hole is not null && GameManager.Instance is { } manager)
+        {
+            var ground = GameObject.FindWithTag("GroundGenerator")?.GetComponent<GroundManager>();
+            var segment = ground?.currentGround == 1
+                ? GameObject.FindWithTag("Ground1")?.GetComponent<PlaneGen1>()?.startHolePoint
+                : GameObject.FindWithTag("Ground2")?.GetComponent<PlaneGen2>()?.startHolePoint;
+            _hole.Wind = manager.windForce;
+            _hole.CupIndex = segment ?? 0;
+            _hole.StrokesAtStart = AimingBot.FindBall()?.hitcount ?? _hole.StrokesAtStart;
+            _pendingHoleDetails = false;
+        }
+    }
+
+    private void OnReset() => _resetThisFrame = true;
+
+    private void EndRun(AutoplayReport report)
+    {
+        if (_hole is { Strokes: 0, Sunk: false })
+        {
+            report.Holes.Remove(_hole);
+        }
+
+        var scores = ScoreManager.Instance;
+        report.RunList.Add(new RunRecord(_run, _runHoles, scores?.Score ?? 0, scores?.HighScore ?? 0));
+        report.Runs = report.RunList.Count;
+    }
+
+    private static void CheckBall(AutoplayReport report)
+    {
+        var position = AimingBot.FindBall()?.Transform.Position;
+        if (position is { } p && !float.IsFinite(p.X + p.Y + p.Z))
+        {
+            Log.Warning($"autoplay: the ball's position is not finite after hole {report.Holes.Count}.");
+        }
+    }
+
+    private void Sample(AutoplayReport report, string at, HeadlessHost host)
+    {
+        if (!SampleMemory && at == "middle")
+        {
+            return;
+        }
+
+        _ = host;
+        report.Memory.Add(new MemorySample(at, report.HolesSunk, GC.GetTotalMemory(forceFullCollection: SampleMemory), Environment.WorkingSet));
+    }
+
+    private static bool SavePreferences()
+    {
+        try
+        {
+            PlayerPrefs.Save();
+            return true;
+        }
+        catch (PreferenceWriteException ex)
+        {
+            Log.Warning($"autoplay: the preferences could not be saved: {ex.Message}");
+            return false;
+        }
+    }
+
+    private void Collect(LogLevel level, string message)
+    {
+        if (level != LogLevel.Warning)
+        {
+            return;
+        }
+
+        if (message.StartsWith("exception in", StringComparison.Ordinal))
+        {
+            _exceptions.Add(message);
+        }
+        else
+        {
+            _warnings.Add(message);
+        }
+    }
+
+    private static Camera? MainCamera => Camera.Main;
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RollingLinks.Desktop.Tests.Support;
+
+namespace RollingLinks.Desktop.Tests;
+
+/// <summary>The built program, run as a player would: under a virtual screen, and with no display at all.</summary>
+public sealed class DesktopProgramTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+    private readonly string _alsa;
+
+    public DesktopProgramTests() => _alsa = DesktopProgram.WriteNullAlsaConfig(_temp.Path);
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void Plays_frames_under_a_virtual_screen_and_saves_a_real_screenshot()
+    {
+        var screenshot = Path.Combine(_temp.Path, "shots", "last.png");
+        var result = DesktopProgram.Run(DesktopProgram.StartInfo(
+            virtualScreen: true,
+            _alsa,
+            "--frames", "30", "--screenshot", screenshot, "--prefs", _temp.File("prefs.json"), "--seed", "7"));
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        Assert.True(File.Exists(screenshot), $"no screenshot; stderr:\n{result.StandardError}");
+
+        var (width, height, colours) = ReadPng(screenshot);
+        Assert.Equal((1280, 720), (width, height));
+        // A blank or failed frame is one or two flat colours; drawn text alone brings dozens.
+        Assert.True(colours > 8, $"only {colours} distinct colours in the frame");
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void Stops_cleanly_when_asked_to_by_a_signal_and_keeps_the_last_frame(string signal)
+    {
+        var screenshot = _temp.File("stopped.png");
+        var result = DesktopProgram.Run(
+            DesktopProgram.StartInfo(virtualScreen: true, _alsa, "--prefs", _temp.File("prefs.json"), "--screenshot", screenshot),
+            (process, error) =>
+            {
+                Assert.True(WaitFor(() => error().Contains("playing in a", StringComparison.Ordinal)), $"the game did not start; stderr:\n{error()}");
+                var pid = DesktopProgram.FindDescendant(process.Id, "RollingLinks.Desktop.dll");
+                Assert.NotNull(pid);
+                using var kill = Process.Start("kill", ["-" + signal, pid.Value.ToString()]);
+                Assert.True(kill.WaitForExit(TimeSpan.FromSeconds(10)));
+            });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        var (width, height, _) = ReadPng(screenshot);
+        Assert.Equal((1280, 720), (width, height));
+    }
+
+    [Fact]
+    public void Without_a_display_says_so_in_one_line_and_exits_with_1()
+    {
+        var result = DesktopProgram.Run(DesktopProgram.StartInfo(virtualScreen: false, _alsa, "--frames", "1"));
+
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Rolling Links needs a graphical display", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.StandardError + result.StandardOutput, StringComparison.Ordinal);
+    }
+
+    private static bool WaitFor(Func<bool> condition)
+    {
+        var deadline = DateTimeOffset.UtcNow + DesktopProgram.Timeout;
+        while (!condition())
+        {
+            if (DateTimeOffset.UtcNow > deadline)
+            {
+                return false;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return true;
+    }
+
+    private static unsafe (int Width, int Height, int Colours) ReadPng(string path)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width > 0, "the screenshot is not a readable PNG");
+            var pixels = Raylib.LoadImageColors(image);
+            try
+            {
+                var distinct = new HashSet<int>();
+                for (var i = 0; i < image.Width * image.Height; i++)
+                {
+                    var c = pixels[i];
+                    distinct.Add(c.R | (c.G << 8) | (c.B << 16));
+                }
+
+                return (image.Width, image.Height, distinct.Count);
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(pixels);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
