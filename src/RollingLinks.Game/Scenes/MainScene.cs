@@ -76,12 +76,6 @@ public static class MainScene
         // The HUD is added here in a later step; its start-up must run before the controller's.
     }
 
-    /// <summary>
-    /// Gives the sound service its clips. The clips are made by the game's sound library; until it
-    /// is wired in, every sound keeps an empty clip and plays nothing.
-    /// </summary>
-    internal static void AssignSoundClips(SoundManager sounds) => _ = sounds;
-
     private static void BuildServices()
     {
         new GameObject("ScoreManager").AddComponent<ScoreManager>();
@@ -92,7 +86,9 @@ public static class MainScene
         sounds.bgmSource.Loop = true;
         sounds.sfxSource = AddSource(soundObject, "SfxSource");
         sounds.specialSfxSource = AddSource(soundObject, "SpecialSfxSource");
-        AssignSoundClips(sounds);
+
+        // One shared library, so a reload synthesises no new sounds.
+        SoundLibrary.Shared.AssignTo(sounds);
     }
 
     private static AudioSource AddSource(GameObject parent, string name)

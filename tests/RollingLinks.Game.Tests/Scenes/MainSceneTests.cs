@@ -8,6 +8,7 @@ using RollingLinks.Game.Ball;
 using RollingLinks.Game.Scenery;
 using RollingLinks.Game.Scenes;
 using RollingLinks.Game.Terrain;
+using Tarvo;
 
 namespace RollingLinks.Game.Tests.Scenes;
 
@@ -111,7 +112,7 @@ public class MainSceneTests
     }
 
     [Fact]
-    public void The_services_get_their_three_audio_sources()
+    public void The_sound_service_gets_its_three_sources_and_all_nine_clips()
     {
         Load();
 
@@ -119,6 +120,8 @@ public class MainSceneTests
         AudioSource?[] sources = [sounds.bgmSource, sounds.sfxSource, sounds.specialSfxSource];
         Assert.Equal(3, sources.OfType<AudioSource>().Distinct().Count());
         Assert.True(sounds.bgmSource!.Loop);
+        Sound[] named = [sounds.background, sounds.button, sounds.coin, sounds.gameOver, sounds.tick, sounds.rewarded, sounds.unlock, sounds.hit, sounds.win];
+        Assert.All(named, n => Assert.NotNull(n.clip));
         Assert.NotNull(GameObject.Find("ScoreManager")!.GetComponent<Tarvo.ScoreManager>());
     }
 
