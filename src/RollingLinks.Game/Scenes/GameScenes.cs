@@ -1,6 +1,4 @@
 using RollingLinks.Engine.Hosting;
-using RollingLinks.Engine.Objects;
-using RollingLinks.Engine.Rendering;
 
 namespace RollingLinks.Game.Scenes;
 
@@ -9,7 +7,7 @@ public static class GameScenes
 {
     public const string Main = "Main";
 
-    public static void RegisterAll(Runtime runtime) => runtime.RegisterScene(Main, BuildMain);
+    public static void RegisterAll(Runtime runtime) => runtime.RegisterScene(Main, MainScene.Build);
 
     /// <summary>Forgets every class-wide member of the game (between test runs, or a fresh autoplay run).</summary>
     public static void ResetClassState()
@@ -20,11 +18,5 @@ public static class GameScenes
         Ball.PlayerController.ResetClassState();
         Terrain.PlaneGen1.ResetClassState();
         Terrain.PlaneGen2.ResetClassState();
-    }
-
-    private static void BuildMain()
-    {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().OrthographicSize = 28.125f;
     }
 }
