@@ -81,11 +81,13 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
                 {
                     bot.TakeShot();
                     report.Shots++;
-                    _hole!.Strokes++;
                     var shotAt = host.Time;
                     var holesBefore = report.HolesSunk;
-                    while (!AimingBot.ReadyToShoot() && report.HolesSunk == holesBefore && GameManager.Instance?.GameState == GameStatev1.Playing
-                        && host.Time - shotAt < StuckSeconds)
+
+                    // The ball's at-rest flag is refreshed only every checkRate seconds: let it see the ball move first.
+                    var settle = (AimingBot.FindBall()?.checkRate ?? 0.2f) + 0.05;
+                    while ((host.Time - shotAt < settle || !AimingBot.ReadyToShoot()) && report.HolesSunk == holesBefore
+                        && GameManager.Instance?.GameState == GameStatev1.Playing && host.Time - shotAt < StuckSeconds)
                     {
                         var before = GC.GetAllocatedBytesForCurrentThread();
                         StepWatched(host);
@@ -93,9 +95,9 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
                         measuredFrames++;
                     }
 
-                    (report.HolesSunk > holesBefore ? report.Holes[^1] : _hole).SecondsToRest.Add(host.Time - shotAt);
+                    (report.HolesSunk > holesBefore ? report.Holes[^2] : _hole!).SecondsToRest.Add(host.Time - shotAt);
                     CheckBall(report);
-                    if (skill == BotSkill.Perfect && _hole is { Strokes: 10 })
+                    if (skill == BotSkill.Perfect && _hole is { Sunk: false } && _hole.StrokesAtStart - (AimingBot.FindBall()?.hitcount ?? 0) == 10)
                     {
                         report.CandidateUnsolvableHoles.Add(new UnsolvableHole(seed, _hole.Index, _run, _hole.Strokes));
                     }
@@ -151,7 +153,9 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
 
         void OnScore(int score)
         {
+            // Strokes come from the ball itself: a release the game refused used none.
             _hole!.Sunk = true;
+            _hole.Strokes = _hole.StrokesAtStart - (AimingBot.FindBall()?.hitcount ?? 0);
             _hole.NiceHit = _hole.Strokes == 1;
             report.HolesSunk++;
             _runHoles++;
@@ -222,6 +226,11 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
 
     private void EndRun(AutoplayReport report)
     {
+        if (_hole is { Sunk: false })
+        {
+            _hole.Strokes = _hole.StrokesAtStart - (AimingBot.FindBall()?.hitcount ?? 0);
+        }
+
         if (_hole is { Strokes: 0, Sunk: false })
         {
             report.Holes.Remove(_hole);
