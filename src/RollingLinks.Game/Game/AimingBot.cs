@@ -48,6 +48,9 @@ public sealed class AimingBot
         var camera = Camera.Main?.GetComponent<CameraFollow>();
         return manager is { GameState: GameStatev1.Playing }
             && ball is { IsActiveAndEnabled: true, canDrag: true, canHit: true, trackMouse: false }
+
+            // canDrag starts out true; only an at-rest test that has run (it records the position) means it.
+            && ball.currentPlayerPosition != Vector3.Zero
             && ball.hitcount > 0
             && camera is { isMoving: false };
     }

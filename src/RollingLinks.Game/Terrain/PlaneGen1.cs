@@ -98,6 +98,11 @@ public sealed class PlaneGen1 : Component
         {
             ball.canHit = false;
         }
+        else if (w != e && !ball.canHit && Camera.Main?.GetComponent<CameraFollow>() is { isMoving: false })
+        {
+            // A ball that rolled across the cup and out again may be played again; otherwise the run would be stuck.
+            ball.canHit = true;
+        }
 
         if (hit && ball.canDrag && !isCheck)
         {

@@ -157,6 +157,29 @@ public class HoleInTests
         Assert.False(f.G2.IsInvoking("GenerateG3"));
     }
 
+    [Fact]
+    public void A_ball_that_rolls_across_the_cup_and_out_may_be_played_again_once_off_the_line()
+    {
+        var f = new TerrainFixture();
+        f.BallController.canDrag = false;
+        f.PutBallInCup();
+        f.Host.Step();
+        Assert.False(f.BallController.canHit);
+
+        // Rolled out of the cup: off the line, camera still.
+        f.Ball.Transform.Position = f.G2.playerStartPos;
+        f.Host.Step();
+        Assert.True(f.BallController.canHit);
+
+        // During a glide only the camera gives the shot back.
+        f.PutBallInCup();
+        f.Host.Step();
+        f.Follow.isMoving = true;
+        f.Ball.Transform.Position = f.G2.playerStartPos;
+        f.Host.Step();
+        Assert.False(f.BallController.canHit);
+    }
+
     [Theory]
     [InlineData(4, true, 1, true)]
     [InlineData(3, false, 1, true)]
