@@ -1,6 +1,6 @@
 using System.Numerics;
-using RollingLinks.Game.Terrain;
 using RollingLinks.Game.Ball;
+using RollingLinks.Game.Terrain;
 
 namespace RollingLinks.Game.Tests.Scenarios;
 
