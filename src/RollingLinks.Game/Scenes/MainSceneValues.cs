@@ -40,10 +40,16 @@ public static class MainSceneValues
     /// </summary>
     public const float CheckGroundRadius = 0.2f;
 
-    /// <summary>Wind range of a windy hole: a push that bends a shot without making it unplayable (to be tuned).</summary>
-    public const float MinWindForce = 1f;
+    /// <summary>
+    /// Wind range of a windy hole. The push is (-wind, 0) for one physics step in every airborne
+    /// frame; measured on a 45-degree shot that carries 60 units in calm air, it moves the landing
+    /// by about 1.2 units per unit of wind: 1.5 units (most of a cup width) at the least, 6 units
+    /// (three cup widths) at the most. Noticeable on every windy hole, never a lottery. At the
+    /// strongest the indicator's shaft reaches its full length (bodyXscale 0.2 x 5 = 1).
+    /// </summary>
+    public const float MinWindForce = 1.25f;
 
-    public const float MaxWindForce = 4f;
+    public const float MaxWindForce = 5f;
 
     /// <summary>The cup marker sits at the cup's bottom, so the flag stands in the cup.</summary>
     public const float CheckPointBelow = 0f;
