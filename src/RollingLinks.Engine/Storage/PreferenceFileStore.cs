@@ -21,6 +21,7 @@ public sealed class PreferenceFileStore : IPreferenceStore
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
         Load();
+        RemoveStaleTemporaries();
     }
 
     public string FilePath { get; }
@@ -168,6 +169,35 @@ public sealed class PreferenceFileStore : IPreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Leftover temporary files are harmless: they are never read.
+        }
+    }
+
+    /// <summary>
+    /// A run killed while saving leaves its temporary file behind; sweep those of earlier runs. Files
+    /// younger than a minute may belong to another copy of the game that is saving right now.
+    /// </summary>
+    private void RemoveStaleTemporaries()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (folder is null || !Directory.Exists(folder))
+            {
+                return;
+            }
+
+            var cutoff = Timing.Clock.UtcNow.UtcDateTime.AddMinutes(-1);
+            foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + ".*.tmp"))
+            {
+                if (File.GetLastWriteTimeUtc(leftover) < cutoff)
+                {
+                    File.Delete(leftover);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are never read; failing to sweep them changes nothing.
         }
     }
 
