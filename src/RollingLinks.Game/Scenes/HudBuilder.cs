@@ -86,7 +86,7 @@ public static class HudBuilder
 
     private static void BuildPlayBoxes(GameObject canvas, UIManager ui)
     {
-        var strokes = HudStyle.Rect("StrokeBox", canvas, TopCenter, TopCenter, new Vector2(-135, -20), new Vector2(210, 60));
+        var strokes = HudStyle.Rect("StrokeBox", canvas, TopCenter, TopCenter, new Vector2(-140, -20), new Vector2(180, 60));
         Backdrop(strokes.GameObject, Chip, 16f);
         var strokesCaption = HudStyle.Rect("Caption", strokes.GameObject, MiddleLeft, MiddleLeft, new Vector2(18, 0), new Vector2(100, 40));
         HudStyle.Label(strokesCaption.GameObject, "Strokes", 20f, UITextAlignment.Left, HudStyle.Caption);
@@ -94,7 +94,7 @@ public static class HudBuilder
         ui.strokeRemainingText = HudStyle.Label(strokesNumber.GameObject, "0", 32f, UITextAlignment.Right);
         ui.strokeBox = strokes.GameObject;
 
-        var wind = HudStyle.Rect("WindBox", canvas, TopCenter, TopCenter, new Vector2(135, -20), new Vector2(250, 60));
+        var wind = HudStyle.Rect("WindBox", canvas, TopCenter, TopCenter, new Vector2(95, -20), new Vector2(250, 60));
         Backdrop(wind.GameObject, Chip, 16f);
         var windCaption = HudStyle.Rect("Caption", wind.GameObject, MiddleLeft, MiddleLeft, new Vector2(16, 0), new Vector2(60, 40));
         HudStyle.Label(windCaption.GameObject, "Wind", 20f, UITextAlignment.Left, HudStyle.Caption);
