@@ -57,6 +57,9 @@ public static class Input
         Pointer.Position = screenPosition;
     }
 
+    /// <summary>Takes a key's press and release out of this frame (the interface used it).</summary>
+    public static void ConsumeKey(KeyCode key) => Frame.ConsumeKey(key);
+
     /// <summary>Hides this frame's press from the play field (the interface took it).</summary>
     public static void ConsumePointerDown() => Pointer.Down = false;
 

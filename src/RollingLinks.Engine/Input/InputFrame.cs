@@ -44,6 +44,13 @@ public sealed class InputFrame
         _held.Remove(key);
     }
 
+    /// <summary>Takes a key out of this frame, so nothing after the one that used it sees it.</summary>
+    public void ConsumeKey(KeyCode key)
+    {
+        _down.Remove(key);
+        _up.Remove(key);
+    }
+
     /// <summary>Starts the next frame: edges clear, held keys and the pointer position stay.</summary>
     public void BeginFrame()
     {

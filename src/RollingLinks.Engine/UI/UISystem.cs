@@ -175,6 +175,9 @@ public sealed class UISystem : Component
 
         if (FocusedButton is { } focused && (EngineInput.GetKeyDown(KeyCode.Return) || EngineInput.GetKeyDown(KeyCode.Space)))
         {
+            // The key that pressed a button is spent: the ball's keyboard aim must not see it too.
+            EngineInput.ConsumeKey(KeyCode.Return);
+            EngineInput.ConsumeKey(KeyCode.Space);
             focused.Click();
         }
     }

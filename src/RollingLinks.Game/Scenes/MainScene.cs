@@ -73,7 +73,11 @@ public static class MainScene
         game.checkPointBelow = MainSceneValues.CheckPointBelow;
         game.playerController = ball.GetComponent<PlayerController>();
 
-        // The HUD is added here in a later step; its start-up must run before the controller's.
+        // Aiming without a mouse, through the same pointer the ball reads.
+        new GameObject("Keyboard aim").AddComponent<KeyboardAim>().ball = game.playerController;
+
+        // The HUD's start-up runs before the controller's by its execution order, wherever it is built.
+        HudBuilder.Build();
     }
 
     private static void BuildServices()
