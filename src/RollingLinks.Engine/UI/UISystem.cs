@@ -173,7 +173,14 @@ public sealed class UISystem : Component
             MoveFocus(Vector2.Normalize(direction));
         }
 
-        if (FocusedButton is { } focused && (EngineInput.GetKeyDown(KeyCode.Return) || EngineInput.GetKeyDown(KeyCode.Space)))
+        var pressKey = EngineInput.GetKeyDown(KeyCode.Return) || EngineInput.GetKeyDown(KeyCode.Space);
+        if (pressKey && FocusedButton is null)
+        {
+            // Nothing focused yet: Enter presses the button nearest the middle (Play, Play Again, Yes).
+            MoveFocus(Vector2.UnitX);
+        }
+
+        if (FocusedButton is { } focused && pressKey)
         {
             // The key that pressed a button is spent: the ball's keyboard aim must not see it too.
             EngineInput.ConsumeKey(KeyCode.Return);

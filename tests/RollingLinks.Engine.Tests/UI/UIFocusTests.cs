@@ -45,8 +45,9 @@ public class UIFocusTests
         Find(scene, "C").Interactable = false;
         Find(scene, "D").GameObject.SetActive(false);
 
+        // With nothing focused, Enter presses the button nearest the middle of the screen.
         scene.Host.TapKey(KeyCode.Return);
-        Assert.Empty(scene.Clicks);
+        Assert.Equal(["B"], scene.Clicks);
 
         scene.Host.TapKey(KeyCode.RightArrow);
         scene.Host.TapKey(KeyCode.RightArrow);
@@ -54,7 +55,7 @@ public class UIFocusTests
         scene.Host.TapKey(KeyCode.DownArrow);
         scene.Host.TapKey(KeyCode.Space);
 
-        Assert.Equal(["E", "E"], scene.Clicks);
+        Assert.Equal(["B", "E", "E"], scene.Clicks);
     }
 
     private static UITestScene Grid()
