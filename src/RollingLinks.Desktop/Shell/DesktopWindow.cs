@@ -44,8 +44,9 @@ internal sealed class DesktopWindow
             Raylib.SetWindowPosition(position.X, position.Y);
         }
 
-        var at = Raylib.GetWindowPosition();
-        var window = new DesktopWindow(perWindowUnit, new WindowBounds((int)at.X, (int)at.Y, placement.Width, placement.Height));
+        // The place just asked for, rather than asking the window system back before it has moved the window.
+        var at = placement.Position ?? ((int)Raylib.GetWindowPosition().X, (int)Raylib.GetWindowPosition().Y);
+        var window = new DesktopWindow(perWindowUnit, new WindowBounds(at.X, at.Y, placement.Width, placement.Height));
         if (placement.Fullscreen)
         {
             window.ToggleFullscreen();
