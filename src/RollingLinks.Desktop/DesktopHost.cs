@@ -3,12 +3,14 @@ using Raylib_cs;
 using RollingLinks.Desktop.CommandLine;
 using RollingLinks.Desktop.Input;
 using RollingLinks.Desktop.Rendering;
+using RollingLinks.Desktop.Shell;
 using RollingLinks.Desktop.UI;
 using RollingLinks.Engine.Diagnostics;
 using RollingLinks.Engine.Hosting;
 using RollingLinks.Engine.Input;
 using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.Storage;
+using RollingLinks.Engine.Timing;
 using RollingLinks.Game.Scenes;
 
 namespace RollingLinks.Desktop;
@@ -41,10 +43,12 @@ internal sealed class DesktopHost
 
     private int Play()
     {
+        // The store is open before the window, which opens where the last run left it.
+        PlayerPrefs.Store = DesktopPreferences.Open(_options.PrefsPath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
-        if (!Raylib.IsWindowReady())
+        var window = DesktopWindow.Open(WindowTitle, WindowPreferences.Read(PlayerPrefs.Store), _options.Width, _options.Height, _options.Fullscreen);
+        if (window is null)
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
@@ -52,10 +56,6 @@ internal sealed class DesktopHost
 
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_options.Fullscreen)
-        {
-            ToggleFullscreen();
-        }
 
         Console.CancelKeyPress += OnCancelKeyPress;
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
@@ -66,37 +66,40 @@ internal sealed class DesktopHost
             using var fonts = FontLibrary.Load();
             using var ui = new RaylibUiRenderer(new FontLibraryUiSource(fonts));
             var overlay = new DevOverlay(fonts);
-            return RunLoop(new FrameRenderer(renderer, ui, overlay.Draw), overlay);
+            return RunLoop(new FrameRenderer(renderer, ui, overlay.Draw), overlay, window, fonts);
         }
         finally
         {
             Console.CancelKeyPress -= OnCancelKeyPress;
+            window.Save(PlayerPrefs.Store);
             SavePreferences();
             Raylib.CloseWindow();
         }
     }
 
-    private int RunLoop(FrameRenderer renderer, DevOverlay overlay)
+    private int RunLoop(FrameRenderer renderer, DevOverlay overlay, DesktopWindow window, FontLibrary fonts)
     {
         var runtime = Runtime.Current;
-        PlayerPrefs.Store = DesktopPreferences.Open(_options.PrefsPath);
         if (_options.Seed is { } seed)
         {
             GameRandom.InitState(seed);
         }
 
         using var audio = DesktopAudio.Create(_options.Mute);
+        var input = new RaylibInputSource();
         runtime.Audio = audio;
-        runtime.InputSource = new RaylibInputSource();
+        runtime.InputSource = input;
         runtime.Renderer = renderer;
         GameScenes.RegisterAll(runtime);
         UpdateScreenSize(runtime);
         runtime.LoadSceneNow(GameScenes.Main);
-        Log.Info($"playing in a {runtime.ScreenWidth}x{runtime.ScreenHeight} window");
+        Log.Info(Raylib.IsWindowFullscreen() ? "playing in fullscreen" : $"playing in a {runtime.ScreenWidth}x{runtime.ScreenHeight} window");
 
+        var pause = new FocusPause();
+        var pauseOverlay = new PauseOverlay(fonts);
+        var toast = new ShellToast(fonts);
         var frameRate = 0;
         var frames = 0;
-        var focused = true;
         var exitCode = 0;
         while (true)
         {
@@ -107,33 +110,46 @@ internal sealed class DesktopHost
                 Raylib.SetTargetFPS(frameRate);
             }
 
-            // Sound stops while the player is in another window.
-            if (Raylib.IsWindowFocused() != focused)
+            // A scripted run (--frames) plays on whatever has the focus, so its screenshot shows the game.
+            var focused = _options.Frames is not null || Raylib.IsWindowFocused();
+            var step = pause.Next(focused, Raylib.IsWindowMinimized(), Raylib.GetFrameTime());
+            if (step.Changed)
             {
-                focused = !focused;
-                runtime.Audio.SetPausedByHost(!focused);
+                // Sound stops while the player is in another window.
+                runtime.Audio.SetPausedByHost(pause.Paused);
+                Log.Info(pause.Paused ? "paused: the window is in the background" : "resumed");
             }
 
             UpdateScreenSize(runtime);
+
             Raylib.BeginDrawing();
-            runtime.Frame(Raylib.GetFrameTime());
-            overlay.HandleKeys();
-            if (Engine.Input.Input.GetKeyDown(KeyCode.F11))
+            if (step.Run)
             {
-                ToggleFullscreen();
+                runtime.Frame(step.Delta);
+                overlay.HandleKeys();
+                HandleShellKeys(input, window, toast);
+            }
+            else
+            {
+                // The game holds still; the window still shows it, dimmed.
+                renderer.Draw(runtime);
+                pauseOverlay.Draw(runtime.ScreenWidth, runtime.ScreenHeight);
             }
 
+            window.Track();
             frames++;
             // Decided before the frame is shown, so the screenshot is the frame the player saw last.
             var last = _stopRequested
                 || Raylib.WindowShouldClose()
                 || Runtime.Current.QuitRequested
                 || (_options.Frames is { } limit && frames >= limit);
-            if (last && _options.ScreenshotPath is { } path && !SaveScreenshot(path))
+            if (last && _options.ScreenshotPath is { } path && !ScreenCapture.Save(path))
             {
                 exitCode = 1;
             }
 
+            // After any capture: the toast is about the picture, not in it.
+            toast.Draw(Raylib.GetTime(), runtime.ScreenWidth, runtime.ScreenHeight);
             Raylib.EndDrawing();
             if (last)
             {
@@ -144,39 +160,33 @@ internal sealed class DesktopHost
         return exitCode;
     }
 
-    private static void UpdateScreenSize(Runtime runtime)
+    private static void HandleShellKeys(RaylibInputSource input, DesktopWindow window, ShellToast toast)
     {
-        runtime.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
-        runtime.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
+        if (Engine.Input.Input.GetKeyDown(KeyCode.F11) || input.FullscreenShortcutPressed)
+        {
+            window.ToggleFullscreen();
+        }
+
+        if (Engine.Input.Input.GetKeyDown(KeyCode.F12))
+        {
+            toast.Show(SaveUserScreenshot(), Raylib.GetTime());
+        }
     }
 
-    private static bool SaveScreenshot(string path)
+    /// <summary>F12: the frame just drawn, into the user's pictures folder. Returns the line to show.</summary>
+    private static string SaveUserScreenshot()
     {
-        // The frame is still in raylib's batch; draw it before reading the pixels back.
-        Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+        var folder = PicturesFolder.Resolve();
+        var name = ScreenshotName.Unique(Clock.LocalNow, candidate => File.Exists(Path.Combine(folder, candidate)));
+        return ScreenCapture.Save(Path.Combine(folder, name)) ? $"Screenshot saved: {name}" : "Screenshot failed";
+    }
 
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (Raylib.ExportImage(image, full))
-            {
-                Log.Info($"screenshot saved to {full}");
-                return true;
-            }
-
-            Log.Warning($"could not save the screenshot to {full}");
-            return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+    private static void UpdateScreenSize(Runtime runtime)
+    {
+        // Render size, not screen size: on scaled displays and in fullscreen they differ, and the
+        // game lays out in drawn pixels.
+        runtime.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
+        runtime.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
     }
 
     private static void SavePreferences()
@@ -189,17 +199,6 @@ internal sealed class DesktopHost
         {
             Log.Warning($"preferences not saved: {ex.Message}");
         }
-    }
-
-    private static void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        }
-
-        Raylib.ToggleFullscreen();
     }
 
     private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e)

@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Raylib_cs;
 using RollingLinks.Desktop.Tests.Support;
+using RollingLinks.Engine.Hosting;
+using RollingLinks.Game.Scenes;
 
 namespace RollingLinks.Desktop.Tests;
 
@@ -18,10 +21,11 @@ public sealed class DesktopProgramTests : IDisposable
     public void Plays_frames_under_a_virtual_screen_and_saves_a_real_screenshot()
     {
         var screenshot = Path.Combine(_temp.Path, "shots", "last.png");
+        var prefs = _temp.File("prefs.json");
         var result = DesktopProgram.Run(DesktopProgram.StartInfo(
             virtualScreen: true,
             _alsa,
-            "--frames", "30", "--screenshot", screenshot, "--prefs", _temp.File("prefs.json"), "--seed", "7"));
+            "--frames", "30", "--screenshot", screenshot, "--prefs", prefs, "--seed", "7"));
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
         Assert.True(File.Exists(screenshot), $"no screenshot; stderr:\n{result.StandardError}");
@@ -30,6 +34,37 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal((1280, 720), (width, height));
         // A blank or failed frame is one or two flat colours; drawn text alone brings dozens.
         Assert.True(colours > 8, $"only {colours} distinct colours in the frame");
+
+        // The file store is written at quit: the window, and the sound switches the sound service applied.
+        Assert.True(File.Exists(prefs), $"no preference file; stderr:\n{result.StandardError}");
+        var ints = ReadInts(prefs);
+        Assert.Equal((1280, 720, 0), (ints["WindowWidth"], ints["WindowHeight"], ints["WindowFullscreen"]));
+        if (MainSceneHasSoundService() || ints.ContainsKey("MusicPreference") || ints.ContainsKey("SoundPreference"))
+        {
+            Assert.Equal(1, ints.GetValueOrDefault("MusicPreference"));
+            Assert.Equal(1, ints.GetValueOrDefault("SoundPreference"));
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 1000, 600)]
+    [InlineData(true, 1280, 720)]
+    public void Opens_the_window_as_the_last_run_left_it_and_never_saves_the_fullscreen_size(bool fullscreen, int drawnWidth, int drawnHeight)
+    {
+        var prefs = _temp.File("window.json");
+        var screenshot = _temp.File("window.png");
+        var flag = fullscreen ? 1 : 0;
+        File.WriteAllText(prefs, $$$"""{"ints":{"WindowX":40,"WindowY":30,"WindowWidth":1000,"WindowHeight":600,"WindowFullscreen":{{{flag}}}}}""");
+
+        var result = DesktopProgram.Run(DesktopProgram.StartInfo(virtualScreen: true, _alsa, "--frames", "15", "--screenshot", screenshot, "--prefs", prefs));
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        // In fullscreen the frame fills the (1280x720) virtual screen.
+        var (width, height, _) = ReadPng(screenshot);
+        Assert.Equal((drawnWidth, drawnHeight), (width, height));
+        var ints = ReadInts(prefs);
+        Assert.Equal((40, 30, 1000, 600), (ints["WindowX"], ints["WindowY"], ints["WindowWidth"], ints["WindowHeight"]));
+        Assert.Equal(fullscreen ? 1 : 0, ints["WindowFullscreen"]);
     }
 
     [Theory]
@@ -64,6 +99,25 @@ public sealed class DesktopProgramTests : IDisposable
         var line = Assert.Single(lines);
         Assert.StartsWith("Rolling Links needs a graphical display", line, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", result.StandardError + result.StandardOutput, StringComparison.Ordinal);
+    }
+
+    private static Dictionary<string, int> ReadInts(string prefs)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(prefs));
+        return document.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+    }
+
+    /// <summary>Whether the play scene brings the sound service (which stores its switches when it starts).</summary>
+    private static bool MainSceneHasSoundService()
+    {
+        var host = new HeadlessHost();
+        GameScenes.ResetClassState();
+        GameScenes.RegisterAll(host.Runtime);
+        host.LoadScene(GameScenes.Main);
+        host.Step();
+        var found = Tarvo.SoundManager.Instance is not null;
+        GameScenes.ResetClassState();
+        return found;
     }
 
     private static bool WaitFor(Func<bool> condition)

@@ -22,21 +22,20 @@ internal static class DesktopCommandLine
             Description = "Save the last frame as a PNG file before quitting.",
             HelpName = "PATH",
         };
-        var width = new Option<int>("--width")
+        var width = new Option<int?>("--width")
         {
-            Description = "Window width in pixels.",
+            Description = $"Window width in pixels (default: as the last run left it, else {DesktopOptions.DefaultWidth}).",
             HelpName = "PIXELS",
-            DefaultValueFactory = _ => DesktopOptions.DefaultWidth,
         };
-        var height = new Option<int>("--height")
+        var height = new Option<int?>("--height")
         {
-            Description = "Window height in pixels.",
+            Description = $"Window height in pixels (default: as the last run left it, else {DesktopOptions.DefaultHeight}).",
             HelpName = "PIXELS",
-            DefaultValueFactory = _ => DesktopOptions.DefaultHeight,
         };
-        var fullscreen = new Option<bool>("--fullscreen")
+        var fullscreen = new Option<bool?>("--fullscreen")
         {
-            Description = "Start in fullscreen (F11 switches while playing).",
+            Description = "Start in fullscreen, or with --fullscreen false in a window (default: as the last run left it; F11 or Alt+Enter switches while playing).",
+            Arity = ArgumentArity.ZeroOrOne,
         };
 
         frames.Validators.Add(RequirePositive);

@@ -24,7 +24,7 @@ internal sealed class SharedOptions
 
     public Option<bool> Mute { get; } = new("--mute")
     {
-        Description = "Start with sound and music switched off.",
+        Description = "Silence this run (the stored sound and music switches stay as they are).",
         Recursive = true,
     };
 

@@ -18,22 +18,33 @@ internal sealed class RaylibInputSource(IInputDevice device) : IInputSource
 
     private static readonly KeyBinding[] Bindings = CreateBindings();
 
+    private static readonly KeyboardKey[] AltKeys = [KeyboardKey.LeftAlt, KeyboardKey.RightAlt];
+    private static readonly KeyboardKey[] EnterKeys = [KeyboardKey.Enter, KeyboardKey.KpEnter];
+
     private readonly StringBuilder _typed = new();
+    private bool _enterTaken;
 
     public RaylibInputSource()
         : this(new RaylibInputDevice())
     {
     }
 
+    /// <summary>Whether Alt+Enter went down in the last poll (the host switches fullscreen).</summary>
+    public bool FullscreenShortcutPressed { get; private set; }
+
     public void Poll(InputFrame frame)
     {
         PollPointer(frame);
+        PollFullscreenShortcut();
 
         var pad = device.IsGamepadAvailable(Gamepad);
         foreach (var binding in Bindings)
         {
             PollKey(frame, binding, pad);
         }
+
+        // The Enter of a shortcut stays away from the game until it is let go.
+        _enterTaken &= AnyDown(EnterKeys);
 
         frame.AimAxis = pad ? ReadStick() : Vector2.Zero;
         PollText(frame);
@@ -54,10 +65,34 @@ internal sealed class RaylibInputSource(IInputDevice device) : IInputSource
         frame.PointerUp = released || (wasHeld && !down && !pressed);
     }
 
+    private void PollFullscreenShortcut()
+    {
+        FullscreenShortcutPressed = false;
+        if (AnyDown(AltKeys) && (device.IsKeyPressed(KeyboardKey.Enter) || device.IsKeyPressed(KeyboardKey.KpEnter)))
+        {
+            FullscreenShortcutPressed = true;
+            _enterTaken = true;
+        }
+    }
+
+    private bool AnyDown(KeyboardKey[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (device.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void PollKey(InputFrame frame, KeyBinding binding, bool pad)
     {
         bool pressed = false, down = false, released = false;
-        foreach (var key in binding.Keys)
+        var keys = _enterTaken && binding.Key == KeyCode.Return ? [] : binding.Keys;
+        foreach (var key in keys)
         {
             pressed |= device.IsKeyPressed(key);
             down |= device.IsKeyDown(key);

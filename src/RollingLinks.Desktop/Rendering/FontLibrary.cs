@@ -46,7 +46,9 @@ internal sealed class FontLibrary : IDisposable
         var path = FindSansSerif();
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints(), 0);
+            // The count matters: with 0 raylib takes only the first 95 entries, plain ASCII.
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
