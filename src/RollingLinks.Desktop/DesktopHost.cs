@@ -11,7 +11,9 @@ using RollingLinks.Engine.Input;
 using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.Storage;
 using RollingLinks.Engine.Timing;
+using RollingLinks.Game;
 using RollingLinks.Game.Scenes;
+using RollingLinks.Game.UI;
 
 namespace RollingLinks.Desktop;
 
@@ -65,8 +67,7 @@ internal sealed class DesktopHost
             using var renderer = new RaylibRenderer();
             using var fonts = FontLibrary.Load();
             using var ui = new RaylibUiRenderer(new FontLibraryUiSource(fonts));
-            var overlay = new DevOverlay(fonts);
-            return RunLoop(new FrameRenderer(renderer, ui, overlay.Draw), overlay, window, fonts);
+            return RunLoop(new FrameRenderer(renderer, ui), window, fonts);
         }
         finally
         {
@@ -77,7 +78,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunLoop(FrameRenderer renderer, DevOverlay overlay, DesktopWindow window, FontLibrary fonts)
+    private int RunLoop(FrameRenderer renderer, DesktopWindow window, FontLibrary fonts)
     {
         var runtime = Runtime.Current;
         if (_options.Seed is { } seed)
@@ -91,8 +92,14 @@ internal sealed class DesktopHost
         runtime.InputSource = input;
         runtime.Renderer = renderer;
         GameScenes.RegisterAll(runtime);
+        ModalAlertService.Install();
         UpdateScreenSize(runtime);
         runtime.LoadSceneNow(GameScenes.Main);
+        if (_options.Demo)
+        {
+            DemoPlayer.Create();
+        }
+
         Log.Info(Raylib.IsWindowFullscreen() ? "playing in fullscreen" : $"playing in a {runtime.ScreenWidth}x{runtime.ScreenHeight} window");
 
         var pause = new FocusPause();
@@ -126,7 +133,6 @@ internal sealed class DesktopHost
             if (step.Run)
             {
                 runtime.Frame(step.Delta);
-                overlay.HandleKeys();
                 HandleShellKeys(input, window, toast);
             }
             else

@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using Raylib_cs;
 using RollingLinks.Desktop.Tests.Support;
-using RollingLinks.Engine.Hosting;
-using RollingLinks.Game.Scenes;
 
 namespace RollingLinks.Desktop.Tests;
 
@@ -39,11 +37,8 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(File.Exists(prefs), $"no preference file; stderr:\n{result.StandardError}");
         var ints = ReadInts(prefs);
         Assert.Equal((1280, 720, 0), (ints["WindowWidth"], ints["WindowHeight"], ints["WindowFullscreen"]));
-        if (MainSceneHasSoundService() || ints.ContainsKey("MusicPreference") || ints.ContainsKey("SoundPreference"))
-        {
-            Assert.Equal(1, ints.GetValueOrDefault("MusicPreference"));
-            Assert.Equal(1, ints.GetValueOrDefault("SoundPreference"));
-        }
+        Assert.Equal(1, ints.GetValueOrDefault("MusicPreference"));
+        Assert.Equal(1, ints.GetValueOrDefault("SoundPreference"));
     }
 
     [Theory]
@@ -105,19 +100,6 @@ public sealed class DesktopProgramTests : IDisposable
     {
         using var document = JsonDocument.Parse(File.ReadAllText(prefs));
         return document.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
-    }
-
-    /// <summary>Whether the play scene brings the sound service (which stores its switches when it starts).</summary>
-    private static bool MainSceneHasSoundService()
-    {
-        var host = new HeadlessHost();
-        GameScenes.ResetClassState();
-        GameScenes.RegisterAll(host.Runtime);
-        host.LoadScene(GameScenes.Main);
-        host.Step();
-        var found = Tarvo.SoundManager.Instance is not null;
-        GameScenes.ResetClassState();
-        return found;
     }
 
     private static bool WaitFor(Func<bool> condition)

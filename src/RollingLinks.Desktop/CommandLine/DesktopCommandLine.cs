@@ -49,6 +49,11 @@ internal static class DesktopCommandLine
         root.Add(width);
         root.Add(height);
         root.Add(fullscreen);
+        var demo = new Option<bool>("--demo")
+        {
+            Description = "Let the aiming bot play in the window (a demo that restarts by itself).",
+        };
+        root.Add(demo);
         // Subcommands go here, each built in its own file from the shared options.
         root.Add(Autoplay.AutoplayCommand.Create(shared));
 
@@ -60,7 +65,8 @@ internal static class DesktopCommandLine
             ScreenshotPath: parse.GetValue(screenshot),
             Width: parse.GetValue(width),
             Height: parse.GetValue(height),
-            Fullscreen: parse.GetValue(fullscreen))));
+            Fullscreen: parse.GetValue(fullscreen),
+            Demo: parse.GetValue(demo))));
 
         return root;
     }

@@ -9,7 +9,8 @@ internal sealed record DesktopOptions(
     string? ScreenshotPath = null,
     int? Width = null,
     int? Height = null,
-    bool? Fullscreen = null)
+    bool? Fullscreen = null,
+    bool Demo = false)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

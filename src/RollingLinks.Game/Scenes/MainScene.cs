@@ -6,6 +6,7 @@ using RollingLinks.Engine.Rendering;
 using RollingLinks.Game.Ball;
 using RollingLinks.Game.Scenery;
 using RollingLinks.Game.Terrain;
+using RollingLinks.Game.UI;
 using Tarvo;
 
 namespace RollingLinks.Game.Scenes;
@@ -77,7 +78,9 @@ public static class MainScene
         new GameObject("Keyboard aim").AddComponent<KeyboardAim>().ball = game.playerController;
 
         // The HUD's start-up runs before the controller's by its execution order, wherever it is built.
-        HudBuilder.Build();
+        var hud = HudBuilder.Build();
+        OffscreenBallMarker.Create(hud.Transform);
+        new GameObject("Mute key").AddComponent<MuteKey>();
     }
 
     private static void BuildServices()
