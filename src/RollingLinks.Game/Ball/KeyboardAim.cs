@@ -3,6 +3,7 @@ using RollingLinks.Engine.Input;
 using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.Rendering;
 using RollingLinks.Engine.Timing;
+using RollingLinks.Engine.UI;
 
 namespace RollingLinks.Game.Ball;
 
@@ -38,7 +39,8 @@ public sealed class KeyboardAim : Component
 
     protected override void Update()
     {
-        if (ball is null || !ball.IsActiveAndEnabled || Camera.Main is not { } camera)
+        // While the keyboard works a menu or a dialog (the settings panel in play), it does not aim.
+        if (ball is null || !ball.IsActiveAndEnabled || Camera.Main is not { } camera || UISystem.Current is { KeyboardNavigation: true })
         {
             IsAiming = false;
             return;

@@ -144,8 +144,10 @@ public sealed class AlertDialog : Component
         // The layout must hold the buttons before the system takes a focus: first the frame after the build.
         if (!_focused && _buttons.Count > 0 && UISystem.Current is { } ui)
         {
-            ui.Focus(_buttons[0]);
-            _focused = ui.FocusedButton == _buttons[0];
+            // The keyboard starts on the last button, the safe answer: a stray Enter never quits the game.
+            var safe = _buttons[^1];
+            ui.Focus(safe);
+            _focused = ui.FocusedButton == safe;
         }
     }
 

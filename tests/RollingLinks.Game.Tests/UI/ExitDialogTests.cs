@@ -78,10 +78,12 @@ public sealed class ExitDialogTests
         f.Host.TapKey(KeyCode.Escape);
         f.Host.Step();
         var dialog = alerts.OpenDialog!;
-        Assert.Same(dialog.Buttons[0], f.System.FocusedButton);
+        Assert.Same(dialog.Buttons[1], f.System.FocusedButton);
         Assert.True(f.System.KeyboardNavigation);
         Assert.False(aim.Enabled);
 
+        f.Host.TapKey(KeyCode.LeftArrow);
+        Assert.Same(dialog.Buttons[0], f.System.FocusedButton);
         f.Host.TapKey(KeyCode.RightArrow);
         Assert.Same(dialog.Buttons[1], f.System.FocusedButton);
         Assert.False(aim.IsAiming);
