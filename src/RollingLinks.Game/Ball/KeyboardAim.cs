@@ -105,7 +105,8 @@ public sealed class KeyboardAim : Component
 
         // Space starts a keyboard aim from the last angle and length, and lets go on the next press.
         var release = !pressed && Input.GetKeyDown(KeyCode.Space);
-        Input.OverridePointer(down: pressed, held: !release, up: release, pointer);
+        // The press lands on the ball; from the next frame on the pointer stands at the end of the pull.
+        Input.OverridePointer(down: pressed, held: !release, up: release, pressed ? _pressPoint : pointer);
         if (release)
         {
             IsAiming = false;

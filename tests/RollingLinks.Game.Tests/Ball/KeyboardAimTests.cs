@@ -1,0 +1,60 @@
+using RollingLinks.Engine.Hosting;
+using RollingLinks.Engine.Input;
+using RollingLinks.Game.Ball;
+using RollingLinks.Game.Scenes;
+
+namespace RollingLinks.Game.Tests.Ball;
+
+public class KeyboardAimTests
+{
+    [Fact]
+    public void A_whole_shot_with_the_keyboard_raises_the_arrow_from_the_ball_and_shoots_like_a_released_drag()
+    {
+        var host = new HeadlessHost(seed: 3);
+        GameScenes.ResetClassState();
+        GameScenes.RegisterAll(host.Runtime);
+        host.LoadScene(GameScenes.Main);
+        host.RunFrames(3);
+
+        host.TapKey(KeyCode.Return);
+        Assert.Equal(GameStatev1.Playing, GameManager.Instance!.GameState);
+        Assert.True(host.RunUntil(AimingBot.ReadyToShoot, 5));
+        var ball = AimingBot.FindBall()!;
+        var start = ball.Transform.Position;
+
+        // Space raises the arrow at the ball; Up stretches it while held.
+        host.TapKey(KeyCode.Space);
+        Assert.True(ball.trackMouse);
+        Assert.Equal(start.X, ball.lastPosition.X, 2);
+        host.Input.PressKey(KeyCode.UpArrow);
+        host.RunFrames(10);
+        host.Input.ReleaseKey(KeyCode.UpArrow);
+        host.Step();
+        var pull = ball.newPosition - ball.lastPosition;
+        Assert.True(pull.Length() > 14f);
+        Assert.True(pull.X < 0 && pull.Y < 0, "the default pull is down and back");
+
+        host.TapKey(KeyCode.Space);
+        host.RunFrames(10);
+
+        Assert.Equal(4, ball.hitcount);
+        Assert.True(ball.Transform.Position.X > start.X + 3 && ball.Transform.Position.Y > start.Y + 1, "the ball flies up and forward");
+    }
+
+    [Fact]
+    public void The_arrow_keys_do_not_aim_while_a_menu_has_the_keyboard()
+    {
+        var host = new HeadlessHost(seed: 3);
+        GameScenes.ResetClassState();
+        GameScenes.RegisterAll(host.Runtime);
+        host.LoadScene(GameScenes.Main);
+        host.RunFrames(3);
+
+        // The start screen: the arrows move the focus among buttons, the ball takes no aim.
+        host.TapKey(KeyCode.LeftArrow);
+        host.TapKey(KeyCode.RightArrow);
+        var aim = Engine.Objects.GameObject.Find("Keyboard aim")!.GetComponent<KeyboardAim>()!;
+        Assert.False(aim.IsAiming);
+        Assert.False(AimingBot.FindBall()!.trackMouse);
+    }
+}
