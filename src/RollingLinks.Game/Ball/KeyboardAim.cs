@@ -101,7 +101,13 @@ public sealed class KeyboardAim : Component
         dragLength = Math.Clamp(dragLength, minDrag, maxDrag);
         var radians = dragAngle * MathF.PI / 180f;
         var pixelsPerUnit = camera.PixelHeight / camera.ViewHeight;
-        var pointer = _pressPoint + (new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * dragLength * pixelsPerUnit);
+        var pull = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * dragLength * pixelsPerUnit;
+        if (pressed)
+        {
+            _pressPoint = KeepOnScreen(_pressPoint, pull, camera);
+        }
+
+        var pointer = _pressPoint + pull;
 
         // Space starts a keyboard aim from the last angle and length, and lets go on the next press.
         var release = !pressed && Input.GetKeyDown(KeyCode.Space);
@@ -114,4 +120,18 @@ public sealed class KeyboardAim : Component
     }
 
     protected override void OnDisable() => IsAiming = false;
+
+    /// <summary>
+    /// The arrow starts at the ball, unless its pull would run off the screen (the tee sits near the
+    /// left edge and a forward shot pulls back and down): then it starts where the whole arrow shows.
+    /// </summary>
+    private static Vector2 KeepOnScreen(Vector2 press, Vector2 pull, Camera camera)
+    {
+        const float margin = 24f;
+        var end = press + pull;
+        var shift = Vector2.Zero;
+        shift.X = end.X < margin ? margin - end.X : end.X > camera.PixelWidth - margin ? camera.PixelWidth - margin - end.X : 0;
+        shift.Y = end.Y < margin ? margin - end.Y : end.Y > camera.PixelHeight - margin ? camera.PixelHeight - margin - end.Y : 0;
+        return press + shift;
+    }
 }

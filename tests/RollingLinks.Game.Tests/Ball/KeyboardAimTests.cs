@@ -8,7 +8,7 @@ namespace RollingLinks.Game.Tests.Ball;
 public class KeyboardAimTests
 {
     [Fact]
-    public void A_whole_shot_with_the_keyboard_raises_the_arrow_from_the_ball_and_shoots_like_a_released_drag()
+    public void A_whole_shot_with_the_keyboard_raises_an_arrow_that_stays_on_screen_and_shoots_like_a_released_drag()
     {
         var host = new HeadlessHost(seed: 3);
         GameScenes.ResetClassState();
@@ -22,10 +22,9 @@ public class KeyboardAimTests
         var ball = AimingBot.FindBall()!;
         var start = ball.Transform.Position;
 
-        // Space raises the arrow at the ball; Up stretches it while held.
+        // Space raises the arrow; Up stretches it while held.
         host.TapKey(KeyCode.Space);
         Assert.True(ball.trackMouse);
-        Assert.Equal(start.X, ball.lastPosition.X, 2);
         host.Input.PressKey(KeyCode.UpArrow);
         host.RunFrames(10);
         host.Input.ReleaseKey(KeyCode.UpArrow);
@@ -33,6 +32,15 @@ public class KeyboardAimTests
         var pull = ball.newPosition - ball.lastPosition;
         Assert.True(pull.Length() > 14f);
         Assert.True(pull.X < 0 && pull.Y < 0, "the default pull is down and back");
+
+        // The tee is near the left edge: the arrow moves in so all of it shows.
+        var camera = Engine.Rendering.Camera.Main!;
+        foreach (var point in new[] { ball.lastPosition, ball.newPosition })
+        {
+            var viewport = camera.WorldToViewportPoint(point);
+            Assert.InRange(viewport.X, 0f, 1f);
+            Assert.InRange(viewport.Y, 0f, 1f);
+        }
 
         host.TapKey(KeyCode.Space);
         host.RunFrames(10);
