@@ -102,9 +102,17 @@ public sealed class KeyboardAim : Component
         var radians = dragAngle * MathF.PI / 180f;
         var pixelsPerUnit = camera.PixelHeight / camera.ViewHeight;
         var pull = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * dragLength * pixelsPerUnit;
+        // Room for the longest pull in this direction, so stretching never runs the arrow off the screen.
+        var longest = pull / dragLength * maxDrag;
         if (pressed)
         {
-            _pressPoint = KeepOnScreen(_pressPoint, pull, camera);
+            _pressPoint = KeepOnScreen(_pressPoint, longest, camera);
+        }
+        else if (KeepOnScreen(_pressPoint, pull, camera) != _pressPoint)
+        {
+            // Turned off the screen: take hold again where all of it shows.
+            _pressPoint = KeepOnScreen(_pressPoint, longest, camera);
+            pressed = true;
         }
 
         var pointer = _pressPoint + pull;
