@@ -1,4 +1,5 @@
 using System.Text;
+using RollingLinks.Engine.Storage;
 
 namespace RollingLinks.Desktop.Shell;
 
@@ -31,7 +32,7 @@ internal static class PicturesFolder
             }
         }
 
-        var home = Home(getEnv);
+        var home = UserFolders.Home(getEnv);
         var fromEnvironment = getEnv(XdgKey);
         if (!string.IsNullOrEmpty(fromEnvironment) && Path.IsPathRooted(fromEnvironment))
         {
@@ -116,17 +117,6 @@ internal static class PicturesFolder
         return Path.IsPathRooted(path) ? Path.GetFullPath(path) : null;
     }
 
-    private static string Home(Func<string, string?> getEnv)
-    {
-        var home = getEnv("HOME");
-        if (!string.IsNullOrEmpty(home))
-        {
-            return home;
-        }
-
-        var profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return string.IsNullOrEmpty(profile) ? Directory.GetCurrentDirectory() : profile;
-    }
 
     private static string? ReadOrNull(string path)
     {

@@ -35,7 +35,8 @@ internal static class UserFolders
         return string.IsNullOrEmpty(value) || !Path.IsPathRooted(value) ? null : value;
     }
 
-    private static string Home(Func<string, string?> getEnv)
+    /// <summary>The user's home: HOME, else the profile folder, else the working directory.</summary>
+    public static string Home(Func<string, string?> getEnv)
     {
         var home = getEnv("HOME");
         if (!string.IsNullOrEmpty(home))
