@@ -97,7 +97,7 @@ internal sealed class DesktopHost
         runtime.LoadSceneNow(GameScenes.Main);
         if (_options.Demo)
         {
-            DemoPlayer.Create();
+            DemoPlayer.Create().shotsBeforeEnd = _options.DemoShots;
         }
 
         Log.Info(Raylib.IsWindowFullscreen() ? "playing in fullscreen" : $"playing in a {runtime.ScreenWidth}x{runtime.ScreenHeight} window");

@@ -42,6 +42,25 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData("in play", "--demo", "--seed", "3", "--frames", "90")]
+    [InlineData("game over", "--demo", "--demo-shots", "1", "--seed", "3", "--frames", "400")]
+    public void The_demo_shows_the_hud_in_play_and_the_game_over_screen(string screen, params string[] args)
+    {
+        var prefs = _temp.File($"{screen}.json");
+        var shot = _temp.File($"{screen}.png");
+        var result = DesktopProgram.Run(DesktopProgram.StartInfo(virtualScreen: true, _alsa, [.. args, "--prefs", prefs, "--screenshot", shot]));
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        var (width, height, colours) = ReadPng(shot);
+        Assert.Equal((1280, 720), (width, height));
+        Assert.True(colours > 8, $"only {colours} distinct colours in the {screen} frame");
+        if (screen == "game over")
+        {
+            Assert.Contains("demo: the run is over", result.StandardError, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
     [InlineData(false, 1000, 600)]
     [InlineData(true, 1280, 720)]
     public void Opens_the_window_as_the_last_run_left_it_and_never_saves_the_fullscreen_size(bool fullscreen, int drawnWidth, int drawnHeight)

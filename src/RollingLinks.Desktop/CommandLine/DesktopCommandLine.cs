@@ -54,6 +54,12 @@ internal static class DesktopCommandLine
             Description = "Let the aiming bot play in the window (a demo that restarts by itself).",
         };
         root.Add(demo);
+        var demoShots = new Option<int>("--demo-shots")
+        {
+            Description = "With --demo: end the run with the End button after this many shots and stay on the game-over screen.",
+            HelpName = "N",
+        };
+        root.Add(demoShots);
         // Subcommands go here, each built in its own file from the shared options.
         root.Add(Autoplay.AutoplayCommand.Create(shared));
 
@@ -66,7 +72,8 @@ internal static class DesktopCommandLine
             Width: parse.GetValue(width),
             Height: parse.GetValue(height),
             Fullscreen: parse.GetValue(fullscreen),
-            Demo: parse.GetValue(demo))));
+            Demo: parse.GetValue(demo),
+            DemoShots: parse.GetValue(demoShots))));
 
         return root;
     }

@@ -10,7 +10,8 @@ internal sealed record DesktopOptions(
     int? Width = null,
     int? Height = null,
     bool? Fullscreen = null,
-    bool Demo = false)
+    bool Demo = false,
+    int DemoShots = 0)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

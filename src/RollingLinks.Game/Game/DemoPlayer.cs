@@ -1,8 +1,10 @@
 using System.Numerics;
+using RollingLinks.Engine.Diagnostics;
 using RollingLinks.Engine.Input;
 using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.Rendering;
 using RollingLinks.Engine.Timing;
+using RollingLinks.Game.UI;
 
 namespace RollingLinks.Game;
 
@@ -25,6 +27,12 @@ public sealed class DemoPlayer : Component
     /// <summary>Seconds the demo lingers before a shot, so a watcher can see the hole.</summary>
     public float thinkTime = 0.6f;
 
+    /// <summary>After this many shots the demo ends the run with the End button and stays on the game-over screen (0: plays on).</summary>
+    public int shotsBeforeEnd;
+
+    private int _shots;
+    private bool _finished;
+
     public static DemoPlayer Create()
     {
         var gameObject = new GameObject("Demo player");
@@ -43,6 +51,11 @@ public sealed class DemoPlayer : Component
         if (manager.GameState == GameStatev1.Prepare)
         {
             manager.StartGame();
+            return;
+        }
+
+        if (_finished)
+        {
             return;
         }
 
@@ -82,12 +95,30 @@ public sealed class DemoPlayer : Component
             return;
         }
 
+        if (shotsBeforeEnd > 0 && _shots >= shotsBeforeEnd)
+        {
+            // The last shot has come to rest: press End, as a player would, and stay on the result.
+            _finished = true;
+            Log.Info("demo: the run is over");
+            if (GameObject.Find(Scenes.HudBuilder.CanvasName)?.GetComponent<UIManager>() is { } ui)
+            {
+                ui.EndGame();
+            }
+            else
+            {
+                manager.GameOver();
+            }
+
+            return;
+        }
+
         var (angle, drag, _) = _planner.Plan(AimingBot.Capture(AimingBot.DragFrames));
         var radians = angle * MathF.PI / 180f;
         var pixelsPerUnit = camera.PixelHeight / camera.ViewHeight;
         _pull = -new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * drag * pixelsPerUnit;
         _press = new Vector2(camera.PixelWidth * 0.5f, camera.PixelHeight * 0.5f) - (_pull * 0.5f);
         _dragFrame = 0;
+        _shots++;
         Drag();
     }
 
