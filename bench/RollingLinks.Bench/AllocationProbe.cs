@@ -71,6 +71,37 @@ internal sealed class AllocationProbe
         probe.Print("40 shots by the good bot, by piece");
     }
 
+    /// <summary>Bytes of one ground build, split into the generator's arrays, the collider's rebuild and the next step.</summary>
+    public static void RunBuild()
+    {
+        SteadyScene.Start();
+        var plane = GameObject.FindWithTag("Ground2")!.GetComponent<RollingLinks.Game.Terrain.PlaneGen2>()!;
+        var physics = Runtime.Current.Physics;
+        const int builds = 200;
+        long generate = 0, rebuild = 0, step = 0, bareStep = 0;
+        for (var i = 0; i < builds; i++)
+        {
+            var mark = Now();
+            plane.Generate(plane.vertices[0], plane.vertices[1]);
+            generate += Now() - mark;
+            mark = Now();
+            physics.Step(FrameClock.FixedDeltaTime);
+            step += Now() - mark;
+            mark = Now();
+            physics.Step(FrameClock.FixedDeltaTime);
+            bareStep += Now() - mark;
+
+            var points = plane.pCollider!.Points;
+            mark = Now();
+            plane.pCollider.Points = points;
+            rebuild += Now() - mark;
+            physics.Step(FrameClock.FixedDeltaTime);
+        }
+
+        Console.WriteLine($"PlaneGen2.Generate: {generate / builds} bytes per build, of which the collider's Points setter (clone and chain rebuild) {rebuild / builds}");
+        Console.WriteLine($"the physics step after a build: {step / builds} bytes; a step with no build: {bareStep / builds} bytes");
+    }
+
     private Action Private(string name) =>
         typeof(Runtime).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Action>(_runtime);
 

@@ -7,6 +7,12 @@ if (args is ["alloc-probe", ..])
     return;
 }
 
+if (args is ["build-probe", ..])
+{
+    AllocationProbe.RunBuild();
+    return;
+}
+
 if (args is ["shot-debug", ..])
 {
     var b = new FrameBenchmarks();
