@@ -61,12 +61,12 @@ public class FrameBenchmarks
     [Benchmark(Description = "bare Aether frame, ball at rest")]
     public void BareFrameAtRest() => _bare.Frame();
 
+    public HeadlessHost Host => _host;
+
     [Benchmark(Description = "scene frame, shot in play", OperationsPerInvoke = ShotFrames)]
     public void SceneFrameInPlay()
     {
-        _ball.Transform.Position = _tee;
-        _ball.Velocity = Vector2.Zero;
-        _ball.AddForce(_shot);
+        ReplayShot();
         for (var i = 0; i < ShotFrames; i++)
         {
             _host.Step();
@@ -81,6 +81,14 @@ public class FrameBenchmarks
         {
             _bare.Frame();
         }
+    }
+
+    /// <summary>Puts the ball back on the tee and plays the benchmark's shot in the next frame.</summary>
+    public void ReplayShot()
+    {
+        _ball.Transform.Position = _tee;
+        _ball.Velocity = Vector2.Zero;
+        _ball.AddForce(_shot);
     }
 
     /// <summary>The longest shot the look-ahead sees come to rest on screen, short of the cup, within the replay.</summary>

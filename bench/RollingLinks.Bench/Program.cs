@@ -4,32 +4,19 @@ using RollingLinks.Bench;
 if (args is ["alloc-probe", ..])
 {
     AllocationProbe.Run();
-    return;
+    return 0;
 }
 
 if (args is ["build-probe", ..])
 {
     AllocationProbe.RunBuild();
-    return;
+    return 0;
 }
 
-if (args is ["shot-debug", ..])
+if (args is ["draw-frame", ..])
 {
-    var b = new FrameBenchmarks();
-    b.Setup();
-    var ball = SteadyScene.Ball;
-    Console.WriteLine($"tee {ball.Transform.Position} force {ball.force} awake {ball.myRB!.IsAwake}");
-    ball.myRB!.AddForce(new System.Numerics.Vector2(400, 400));
-    for (var i = 0; i < 60; i++)
-    {
-        RollingLinks.Engine.Hosting.Runtime.Current.Frame(1.0 / 30);
-        if (i % 5 == 0)
-        {
-            Console.WriteLine($"{i}: {ball.Transform.Position} v {ball.myRB.Velocity}");
-        }
-    }
-
-    return;
+    return DrawFrameHarness.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
