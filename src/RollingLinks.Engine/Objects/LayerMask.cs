@@ -18,7 +18,8 @@ public readonly record struct LayerMask(int Value)
 
     public static string? LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : null;
 
-    public static LayerMask GetMask(params string[] layerNames)
+    // A span, so a per-frame call with names written out allocates no array.
+    public static LayerMask GetMask(params ReadOnlySpan<string> layerNames)
     {
         var mask = 0;
         foreach (var name in layerNames)

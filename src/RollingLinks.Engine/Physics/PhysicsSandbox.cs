@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 
@@ -14,6 +13,7 @@ public sealed class PhysicsSandbox
 {
     private readonly World _world;
     private readonly List<(Body Body, Vector2[] Outline, Vector2 Offset)> _grounds = [];
+    private readonly ChainLoop _chain = new();
     private SolverIterations _iterations;
     private Body? _ball;
     private float _ballRadius;
@@ -47,13 +47,7 @@ public sealed class PhysicsSandbox
         lock (PhysicsScene.AetherLock)
         {
             var body = _world.CreateBody(offset.ToAether(), 0f, BodyType.Static);
-            var vertices = new Vertices(points.Length);
-            foreach (var point in points)
-            {
-                vertices.Add(point.ToAether());
-            }
-
-            var fixture = body.CreateFixture(new ChainShape(vertices, createLoop: true));
+            var fixture = body.CreateFixture(_chain.Through(points));
             fixture.Friction = friction;
             fixture.Restitution = bounciness;
             _grounds.Add((body, points, offset));
@@ -69,6 +63,8 @@ public sealed class PhysicsSandbox
                 _world.Remove(_ball);
             }
 
+            // A new ball starts a new shot: nothing pushed on the old one carries over.
+            _pendingForce = Vector2.Zero;
             _ballRadius = radius;
             _ball = _world.CreateBody(position.ToAether(), 0f, BodyType.Dynamic);
             var fixture = _ball.CreateFixture(new CircleShape(radius, 1f));

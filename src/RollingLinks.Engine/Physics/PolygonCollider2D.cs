@@ -1,5 +1,3 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
@@ -17,6 +15,7 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>Aether's solver breaks on edges shorter than its slop (0.005); stay well clear.</summary>
     public const float MinPointSpacing = 0.01f;
 
+    private readonly ChainLoop _chain = new();
     private Vector2[] _points = [];
     private Vector2[] _outline = [];
     private Vector2 _min;
@@ -77,20 +76,27 @@ public sealed class PolygonCollider2D : Collider2D
 
         _min = _outline[0];
         _max = _outline[0];
-        var vertices = new Vertices(_outline.Length);
         foreach (var point in _outline)
         {
             _min = Vector2.Min(_min, point);
             _max = Vector2.Max(_max, point);
-            vertices.Add(point.ToAether());
         }
 
-        return new Fixture(new ChainShape(vertices, createLoop: true));
+        return new Fixture(_chain.Through(_outline));
     }
 
+    /// <summary>
+    /// The points a chain can be built from. When every point is kept (the usual case) that is
+    /// <paramref name="points"/> itself, not a copy: callers hand in an array of their own.
+    /// </summary>
     internal static Vector2[] BuildOutline(Vector2[] points)
     {
         const float minSquared = MinPointSpacing * MinPointSpacing;
+        if (KeepsEveryPoint(points, minSquared))
+        {
+            return points;
+        }
+
         var kept = new List<Vector2>(points.Length);
         foreach (var point in points)
         {
@@ -112,6 +118,25 @@ public sealed class PolygonCollider2D : Collider2D
         }
 
         return kept.Count >= 3 ? [.. kept] : [];
+    }
+
+    private static bool KeepsEveryPoint(Vector2[] points, float minSquared)
+    {
+        if (points.Length < 3)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < points.Length; i++)
+        {
+            var point = points[i];
+            if (!float.IsFinite(point.X + point.Y) || (i > 0 && Vector2.DistanceSquared(point, points[i - 1]) < minSquared))
+            {
+                return false;
+            }
+        }
+
+        return Vector2.DistanceSquared(points[^1], points[0]) >= minSquared;
     }
 
     private static Vector2 ToLocal(Body body, Vector2 world)

@@ -33,6 +33,8 @@ public sealed class ShotPlanner
     /// <summary>Finds a shot: (angle of the flight in degrees, drag length in world units) and what the look-ahead saw.</summary>
     public (float Angle, float Drag, ShotOutcome Outcome) Plan(HoleSnapshot hole)
     {
+        // One world for the whole search: the ground stays, only the ball is put back for each shot.
+        var sandbox = Sandbox(hole);
         var towardsCup = hole.CupBottom.X >= hole.Ball.X;
         (float Angle, float Drag, ShotOutcome Outcome, float Miss) best = (45f, 10f, default, float.MaxValue);
         foreach (var baseAngle in CoarseAngles)
@@ -43,7 +45,7 @@ public sealed class ShotPlanner
             for (var i = 0; i < 9; i++)
             {
                 var drag = (low + high) * 0.5f;
-                var outcome = Simulate(hole, angle, drag);
+                var outcome = Simulate(sandbox, hole, angle, drag);
                 if (outcome.Sunk)
                 {
                     return (angle, drag, outcome);
@@ -72,15 +74,22 @@ public sealed class ShotPlanner
     }
 
     /// <summary>Plays one shot: flight angle in degrees (0 = towards +x), drag length in world units.</summary>
-    public ShotOutcome Simulate(HoleSnapshot hole, float angleDegrees, float drag)
+    public ShotOutcome Simulate(HoleSnapshot hole, float angleDegrees, float drag) => Simulate(Sandbox(hole), hole, angleDegrees, drag);
+
+    private static PhysicsSandbox Sandbox(HoleSnapshot hole)
     {
-        Simulations++;
         var sandbox = new PhysicsSandbox(hole.Gravity, Runtime.Current.Physics);
         foreach (var (outline, offset) in hole.Grounds)
         {
             sandbox.AddGround(outline, offset, hole.GroundFriction, hole.GroundBounciness);
         }
 
+        return sandbox;
+    }
+
+    private ShotOutcome Simulate(PhysicsSandbox sandbox, HoleSnapshot hole, float angleDegrees, float drag)
+    {
+        Simulations++;
         sandbox.SetBall(hole.Ball, hole.BallRadius, hole.BallMass, hole.BallDamping, hole.BallFriction, hole.BallBounciness);
         var radians = angleDegrees * MathF.PI / 180f;
         var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
