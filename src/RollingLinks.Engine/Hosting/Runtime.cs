@@ -70,6 +70,13 @@ public sealed class Runtime
 
     public bool IsBuildingScene => _buildingScene > 0;
 
+    /// <summary>Grows whenever a component comes or goes, is switched, or an object's tag changes (for lookup caches).</summary>
+    public int StructureVersion { get; private set; }
+
+    internal Rendering.Camera? MainCameraCache { get; set; }
+
+    internal int MainCameraCacheVersion { get; set; } = -1;
+
     public IReadOnlyList<GameObject> Objects => _objects;
 
     /// <summary>Live components in execution order.</summary>
@@ -188,8 +195,11 @@ public sealed class Runtime
         _objects.Add(gameObject);
     }
 
+    internal void BumpStructure() => StructureVersion++;
+
     internal void Register(Component component)
     {
+        StructureVersion++;
         component.CreationIndex = _nextCreationIndex++;
         component.Order = ExecutionOrders.Of(component.GetType());
         InsertOrdered(component);
@@ -207,6 +217,7 @@ public sealed class Runtime
 
     internal void ComponentEnabledChanged(Component component)
     {
+        StructureVersion++;
         if (IsBuildingScene || component.IsDestroyed || !component.Awoken || !component.GameObject.ActiveInHierarchy)
         {
             return;
@@ -224,6 +235,7 @@ public sealed class Runtime
 
     internal void HierarchyActivationChanged(GameObject gameObject, bool active)
     {
+        StructureVersion++;
         if (IsBuildingScene)
         {
             return;
@@ -301,6 +313,7 @@ public sealed class Runtime
             DestroyNow(child.GameObject);
         }
 
+        StructureVersion++;
         Routines.StopAllOn(gameObject);
         DelayedCalls.CancelAllOn(gameObject);
         foreach (var component in gameObject.Components.ToArray())

@@ -8,6 +8,7 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private int _layer;
+    private string _tag = "Untagged";
 
     public GameObject(string name = "GameObject")
     {
@@ -18,7 +19,15 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            Runtime.Current.BumpStructure();
+        }
+    }
 
     /// <summary>Physics and drawing layer, 0 to 31 (see <see cref="LayerMask"/>).</summary>
     public int Layer

@@ -29,16 +29,27 @@ public sealed class Camera : Component
     {
         get
         {
-            var components = Runtime.Current.Components;
+            // Asked many times a frame; the answer only changes when the scene's structure does.
+            var runtime = Runtime.Current;
+            if (runtime.MainCameraCacheVersion == runtime.StructureVersion)
+            {
+                return runtime.MainCameraCache;
+            }
+
+            Camera? found = null;
+            var components = runtime.Components;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Camera camera && camera.IsActiveAndEnabled && camera.GameObject.Tag == MainCameraTag)
                 {
-                    return camera;
+                    found = camera;
+                    break;
                 }
             }
 
-            return null;
+            runtime.MainCameraCache = found;
+            runtime.MainCameraCacheVersion = runtime.StructureVersion;
+            return found;
         }
     }
 
