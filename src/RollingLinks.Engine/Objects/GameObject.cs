@@ -158,9 +158,7 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void ParentChanged()
-    {
-    }
+    internal void ParentChanged() => Runtime.Current.BumpStructure();
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 

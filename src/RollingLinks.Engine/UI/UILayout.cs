@@ -14,6 +14,9 @@ public sealed class UILayout
     private static readonly Comparison<UILayoutNode> ByDrawOrder = CompareDrawOrder;
 
     private readonly List<UILayoutNode> _nodes = [];
+    private readonly List<GameObject> _roots = [];
+    private int _rootsVersion = -1;
+    private Runtime? _rootsRuntime;
 
     public IReadOnlyList<UILayoutNode> Nodes => _nodes;
 
@@ -26,11 +29,28 @@ public sealed class UILayout
         TopModal = null;
 
         var screen = UIFrame.Screen(runtime.ScreenWidth, runtime.ScreenHeight);
-        var objects = runtime.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        if (_rootsVersion != runtime.StructureVersion || _rootsRuntime != runtime)
         {
-            var gameObject = objects[i];
-            if (gameObject.Transform.Parent is null && gameObject.ActiveInHierarchy)
+            // Which top-level objects hold any interface at all changes only with the scene's structure.
+            _roots.Clear();
+            var objects = runtime.Objects;
+            for (var i = 0; i < objects.Count; i++)
+            {
+                var gameObject = objects[i];
+                if (gameObject.Transform.Parent is null && gameObject.GetComponentInChildren<UIRect>() is not null)
+                {
+                    _roots.Add(gameObject);
+                }
+            }
+
+            _rootsVersion = runtime.StructureVersion;
+            _rootsRuntime = runtime;
+        }
+
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var gameObject = _roots[i];
+            if (gameObject.ActiveInHierarchy)
             {
                 Visit(gameObject.Transform, screen, 0);
             }
