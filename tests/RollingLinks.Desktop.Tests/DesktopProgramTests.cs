@@ -15,7 +15,7 @@ public sealed class DesktopProgramTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void Plays_frames_under_a_virtual_screen_and_saves_a_real_screenshot()
     {
         var screenshot = Path.Combine(_temp.Path, "shots", "last.png");
@@ -41,7 +41,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal(1, ints.GetValueOrDefault("SoundPreference"));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("in play", "--demo", "--seed", "3", "--frames", "90")]
     [InlineData("game over", "--demo", "--demo-shots", "1", "--seed", "3", "--frames", "400")]
     public void The_demo_shows_the_hud_in_play_and_the_game_over_screen(string screen, params string[] args)
@@ -60,7 +60,7 @@ public sealed class DesktopProgramTests : IDisposable
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false, 1000, 600)]
     [InlineData(true, 1280, 720)]
     public void Opens_the_window_as_the_last_run_left_it_and_never_saves_the_fullscreen_size(bool fullscreen, int drawnWidth, int drawnHeight)
@@ -81,7 +81,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal(fullscreen ? 1 : 0, ints["WindowFullscreen"]);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
     public void Stops_cleanly_when_asked_to_by_a_signal_and_keeps_the_last_frame(string signal)

@@ -42,7 +42,14 @@ public static class DesktopProgram
 
         if (virtualScreen)
         {
-            Assert.True(IsOnPath("xvfb-run"), "xvfb-run is not installed (apt-get install xvfb xauth; .ci/run does it)");
+            // On a developer's machine without a virtual screen these tests skip; CI must run them.
+            var hasVirtualScreen = IsOnPath("xvfb-run");
+            if (Environment.GetEnvironmentVariable("CI") == "true")
+            {
+                Assert.True(hasVirtualScreen, "xvfb-run is not installed (apt-get install xvfb xauth; .ci/run does it)");
+            }
+
+            Skip.IfNot(hasVirtualScreen, "xvfb-run is not installed (apt-get install xvfb xauth; .ci/run does it)");
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1280x720x24");
