@@ -14,7 +14,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
 
     public void Dispose() => File.Delete(_alsaConfig);
 
-    [Fact]
+    [SkippableFact]
     public void Plays_effects_and_music_through_a_device_and_pauses_resumes_and_stops_them()
     {
         using var backend = OpenNullDevice();
@@ -66,7 +66,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
 
     // The null device plays faster than real time, so this shows only that a crowd of one-shots,
     // muted or not, goes through pausing and stopping cleanly; which voice a play takes is below.
-    [Fact]
+    [SkippableFact]
     public void Many_one_shots_at_once_muted_or_not_are_played_and_stopped_cleanly()
     {
         using var backend = OpenNullDevice();
@@ -88,7 +88,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
         Assert.Equal(0, backend.VoicesInUse);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_clip_without_samples_never_reaches_raylib_and_is_reported_once()
     {
         Log.ResetCounters();
@@ -109,7 +109,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
         Assert.Single(log.Warnings, w => w.Contains("broken", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_short_clip_played_with_loop_on_keeps_playing_until_stopped()
     {
         using var backend = OpenNullDevice();
@@ -126,7 +126,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
         Assert.False(music.IsPlaying);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Closing_unloads_everything_and_closes_the_device()
     {
         var backend = OpenNullDevice();
@@ -146,7 +146,7 @@ public sealed class RaylibAudioBackendTests : IDisposable
         backend.Dispose();
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_device_it_runs_silent_says_so_once_and_still_tracks_what_plays()
     {
         Log.ResetCounters();
@@ -190,7 +190,20 @@ public sealed class RaylibAudioBackendTests : IDisposable
         File.WriteAllText(_alsaConfig, "pcm.!default { type null }\n");
         NativeEnvironment.Set("ALSA_CONFIG_PATH", _alsaConfig);
         var backend = RaylibAudioBackend.Create();
-        Assert.True(backend.IsLive, "no sound device even with ALSA's null device (is libasound2 installed?)");
+        const string why = "no sound device even with ALSA's null device (is libasound2 installed?)";
+
+        // CI installs the ALSA library; a developer's machine without it skips these tests.
+        if (Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.True(backend.IsLive, why);
+        }
+
+        if (!backend.IsLive)
+        {
+            backend.Dispose();
+        }
+
+        Skip.IfNot(backend.IsLive, why);
         return backend;
     }
 }
