@@ -1,7 +1,6 @@
 using RollingLinks.Engine.Diagnostics;
 using RollingLinks.Engine.Hosting;
 using RollingLinks.Engine.Objects;
-using RollingLinks.Engine.Rendering;
 using RollingLinks.Engine.Storage;
 using RollingLinks.Engine.Timing;
 using RollingLinks.Game.Scenes;
@@ -26,6 +25,10 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
     private int _runHoles;
     private bool _resetLastFrame;
     private bool _resetThisFrame;
+    private bool _pendingHoleDetails;
+
+    // The running total stored before this session began (the best score counts on from it).
+    private int _storedBefore = -1;
 
     /// <summary>Called every few holes with the holes sunk so far.</summary>
     public Action<int>? Progress { get; set; }
@@ -56,7 +59,7 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
             host.RunFrames(2);
             GameManager.Instance!.StartGame();
             BeginHole(report);
-            Sample(report, "start", host);
+            Sample(report, "start");
 
             long stepBytes = 0;
             long measuredFrames = 0;
@@ -105,7 +108,7 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
                     stuckSince = host.Time;
                     if (report.HolesSunk > 0 && report.HolesSunk == holes / 2 && report.HolesSunk > holesBefore)
                     {
-                        Sample(report, "middle", host);
+                        Sample(report, "middle");
                     }
 
                     continue;
@@ -130,10 +133,10 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
             report.FinalCourseX = ball?.Transform.Position.X ?? 0;
             report.FinalCourseY = ball?.Transform.Position.Y ?? 0;
             report.FinalHighScore = ScoreManager.Instance?.HighScore ?? -1;
-            report.ScoresMatch = report.FinalHighScore == report.HolesSunk + StoredBefore(preferences)
+            report.ScoresMatch = report.FinalHighScore == report.HolesSunk + Math.Max(0, _storedBefore)
                 && report.RunList.Sum(r => r.Holes) == report.HolesSunk;
             report.PreferencesReadable = SavePreferences();
-            Sample(report, "end", host);
+            Sample(report, "end");
         }
         finally
         {
@@ -168,10 +171,6 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
         }
     }
 
-    private int _storedBefore = -1;
-
-    private int StoredBefore(IPreferenceStore? store) => Math.Max(0, _storedBefore);
-
     private void BeginHole(AutoplayReport report)
     {
         if (_storedBefore < 0)
@@ -179,10 +178,7 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
             _storedBefore = int.TryParse(PlayerPrefs.GetString("WordsFound", "0"), out var stored) ? stored : 0;
         }
 
-        var manager = GameManager.Instance;
         var ball = AimingBot.FindBall();
-        var ground = GameObject.FindWithTag("GroundGenerator")?.GetComponent<GroundManager>();
-        var current = ground?.currentGround ?? 2;
 
         // At the moment a hole is scored, the next hole is not built yet: the record is completed on the first frame of play.
         _hole = new HoleRecord
@@ -193,11 +189,7 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
         };
         report.Holes.Add(_hole);
         _pendingHoleDetails = true;
-        _ = manager;
-        _ = current;
     }
-
-    private bool _pendingHoleDetails;
 
     private void StepWatched(HeadlessHost host)
     {
@@ -250,14 +242,13 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
         }
     }
 
-    private void Sample(AutoplayReport report, string at, HeadlessHost host)
+    private void Sample(AutoplayReport report, string at)
     {
         if (!SampleMemory && at == "middle")
         {
             return;
         }
 
-        _ = host;
         report.Memory.Add(new MemorySample(at, report.HolesSunk, GC.GetTotalMemory(forceFullCollection: SampleMemory), Environment.WorkingSet));
     }
 
@@ -291,6 +282,4 @@ public sealed class AutoplaySession(int holes, long seed, BotSkill skill, IPrefe
             _warnings.Add(message);
         }
     }
-
-    private static Camera? MainCamera => Camera.Main;
 }
