@@ -137,17 +137,25 @@ public sealed class AimingBot
     /// <summary>Drags so that the ball flies at <paramref name="angle"/> degrees with a drag of <paramref name="drag"/> units.</summary>
     public void PlayDrag(float angle, float drag)
     {
-        var camera = Camera.Main!;
-        var pixelsPerUnit = camera.PixelHeight / camera.ViewHeight;
-        var radians = angle * MathF.PI / 180f;
-
-        // A slingshot: pull back, opposite the flight. Start where the whole pull stays on screen.
-        var pull = -new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * drag * pixelsPerUnit;
-        var press = new Vector2(camera.PixelWidth * 0.5f, camera.PixelHeight * 0.5f) - (pull * 0.5f);
+        var (press, pull) = DragOnScreen(Camera.Main!, angle, drag);
         _host.Press(press);
         _host.MovePointer(press + (pull * 0.5f));
         _host.MovePointer(press + pull);
         _host.Release();
+    }
+
+    /// <summary>
+    /// Where to press and how far to pull, in screen pixels, for a flight at <paramref name="angle"/>
+    /// degrees and a drag of <paramref name="drag"/> units: a slingshot pulls back, opposite the
+    /// flight, centred on the screen so all of the pull stays on it.
+    /// </summary>
+    public static (Vector2 Press, Vector2 Pull) DragOnScreen(Camera camera, float angle, float drag)
+    {
+        var pixelsPerUnit = camera.PixelHeight / camera.ViewHeight;
+        var radians = angle * MathF.PI / 180f;
+        var pull = -new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * drag * pixelsPerUnit;
+        var press = new Vector2(camera.PixelWidth * 0.5f, camera.PixelHeight * 0.5f) - (pull * 0.5f);
+        return (press, pull);
     }
 
     private (float Angle, float Drag) AddNoise(float angle, float drag)

@@ -113,10 +113,7 @@ public sealed class DemoPlayer : Component
         }
 
         var (angle, drag, _) = _planner.Plan(AimingBot.Capture(AimingBot.DragFrames));
-        var radians = angle * MathF.PI / 180f;
-        var pixelsPerUnit = camera.PixelHeight / camera.ViewHeight;
-        _pull = -new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * drag * pixelsPerUnit;
-        _press = new Vector2(camera.PixelWidth * 0.5f, camera.PixelHeight * 0.5f) - (_pull * 0.5f);
+        (_press, _pull) = AimingBot.DragOnScreen(camera, angle, drag);
         _dragFrame = 0;
         _shots++;
         Drag();
