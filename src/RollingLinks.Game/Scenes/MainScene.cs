@@ -160,6 +160,9 @@ public static class MainScene
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = MainSceneValues.OrthographicSize;
+
+        // At 16:9 this is the orthographic size above; other window shapes keep the same width.
+        cameraObject.AddComponent<KeepViewWidth>().viewWidth = MainSceneValues.ViewWidth;
         camera.BackgroundColor = new Color(0.55f, 0.78f, 0.92f);
         cameraObject.AddComponent<CameraFollow>().groundManager = groundManager;
         return cameraObject;

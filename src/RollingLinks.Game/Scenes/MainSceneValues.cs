@@ -9,6 +9,9 @@ public static class MainSceneValues
     /// <summary>Half the view height: at 16:9 the view is 100 units wide, one hole per screen.</summary>
     public const float OrthographicSize = 28.125f;
 
+    /// <summary>The visible width, kept at any window shape: one hole per screen.</summary>
+    public const float ViewWidth = 100f;
+
     public const int PlayerLayer = 8;
     public const int GroundLayer = 9;
     public const string PlayerLayerName = "Player";

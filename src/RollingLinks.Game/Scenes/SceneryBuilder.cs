@@ -24,7 +24,7 @@ public static class SceneryBuilder
         var skyMaterial = new Material("Sky", MaterialKind.VerticalGradient);
         var skyMesh = sky.AddComponent<MeshFilter>().Mesh;
         const float halfW = 200f;
-        const float halfH = 40f;
+        const float halfH = 120f;
         skyMesh.SetVertices([new(-halfW, -halfH, 0), new(halfW, -halfH, 0), new(halfW, halfH, 0), new(-halfW, halfH, 0)]);
         skyMesh.SetTriangles([0, 1, 2, 0, 2, 3]);
         skyMesh.RecalculateBounds();
