@@ -102,6 +102,7 @@ internal sealed class DesktopHost
 
         Log.Info(Raylib.IsWindowFullscreen() ? "playing in fullscreen" : $"playing in a {runtime.ScreenWidth}x{runtime.ScreenHeight} window");
 
+        var strayCaptures = new RaylibCaptureSweep();
         var pause = new FocusPause();
         var pauseOverlay = new PauseOverlay(fonts);
         var toast = new ShellToast(fonts);
@@ -157,6 +158,7 @@ internal sealed class DesktopHost
             // After any capture: the toast is about the picture, not in it.
             toast.Draw(Raylib.GetTime(), runtime.ScreenWidth, runtime.ScreenHeight);
             Raylib.EndDrawing();
+            strayCaptures.AfterFrame();
             if (last)
             {
                 break;
