@@ -256,21 +256,8 @@ public sealed class RaylibUiRenderer(IUiFontSource? fonts = null) : IDisposable
             return texture;
         }
 
-        var pixels = sprite.GetImage();
-        fixed (uint* data = pixels.Pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // The same upload as the world's sprites: edge-bled, filtered and clamped.
+        texture = Rendering.SpriteTextures.Upload(sprite.GetImage());
         _textures[sprite] = texture;
         return texture;
     }
