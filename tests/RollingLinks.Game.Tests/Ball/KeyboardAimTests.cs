@@ -50,6 +50,37 @@ public class KeyboardAimTests
     }
 
     [Fact]
+    public void The_left_stick_points_where_the_ball_should_go_and_its_tilt_sets_the_pull()
+    {
+        var host = new HeadlessHost(seed: 3);
+        GameScenes.ResetClassState();
+        GameScenes.RegisterAll(host.Runtime);
+        host.LoadScene(GameScenes.Main);
+        host.RunFrames(3);
+        host.TapKey(KeyCode.Return);
+        Assert.True(host.RunUntil(AimingBot.ReadyToShoot, 5));
+        var ball = AimingBot.FindBall()!;
+
+        // Stick up and to the right, two thirds of the way: the pull runs down and back.
+        for (var i = 0; i < 4; i++)
+        {
+            host.Input.Then(frame => frame.AimAxis = new System.Numerics.Vector2(0.47f, 0.47f));
+            host.Step();
+        }
+
+        var pull = ball.newPosition - ball.lastPosition;
+        Assert.True(ball.trackMouse);
+        Assert.True(pull.X < 0 && pull.Y < 0);
+        Assert.Equal(-135f, MathF.Atan2(pull.Y, pull.X) * 180f / MathF.PI, 1);
+        Assert.InRange(pull.Length(), 15f, 25f);
+
+        // Gamepad A arrives as Space: the shot goes up and forward.
+        host.TapKey(KeyCode.Space);
+        host.RunFrames(10);
+        Assert.Equal(4, ball.hitcount);
+    }
+
+    [Fact]
     public void The_arrow_keys_do_not_aim_while_a_menu_has_the_keyboard()
     {
         var host = new HeadlessHost(seed: 3);
