@@ -10,11 +10,7 @@ public class KeyboardAimTests
     [Fact]
     public void A_whole_shot_with_the_keyboard_raises_an_arrow_that_stays_on_screen_and_shoots_like_a_released_drag()
     {
-        var host = new HeadlessHost(seed: 3);
-        GameScenes.ResetClassState();
-        GameScenes.RegisterAll(host.Runtime);
-        host.LoadScene(GameScenes.Main);
-        host.RunFrames(3);
+        var host = MainScene();
 
         host.TapKey(KeyCode.Return);
         Assert.Equal(GameStatev1.Playing, GameManager.Instance!.GameState);
@@ -52,11 +48,7 @@ public class KeyboardAimTests
     [Fact]
     public void The_left_stick_points_where_the_ball_should_go_and_its_tilt_sets_the_pull()
     {
-        var host = new HeadlessHost(seed: 3);
-        GameScenes.ResetClassState();
-        GameScenes.RegisterAll(host.Runtime);
-        host.LoadScene(GameScenes.Main);
-        host.RunFrames(3);
+        var host = MainScene();
         host.TapKey(KeyCode.Return);
         Assert.True(host.RunUntil(AimingBot.ReadyToShoot, 5));
         var ball = AimingBot.FindBall()!;
@@ -83,11 +75,7 @@ public class KeyboardAimTests
     [Fact]
     public void The_arrow_keys_do_not_aim_while_a_menu_has_the_keyboard()
     {
-        var host = new HeadlessHost(seed: 3);
-        GameScenes.ResetClassState();
-        GameScenes.RegisterAll(host.Runtime);
-        host.LoadScene(GameScenes.Main);
-        host.RunFrames(3);
+        var host = MainScene();
 
         // The start screen: the arrows move the focus among buttons, the ball takes no aim.
         host.TapKey(KeyCode.LeftArrow);
@@ -95,5 +83,16 @@ public class KeyboardAimTests
         var aim = Engine.Objects.GameObject.Find("Keyboard aim")!.GetComponent<KeyboardAim>()!;
         Assert.False(aim.IsAiming);
         Assert.False(AimingBot.FindBall()!.trackMouse);
+    }
+
+    /// <summary>The real Main scene on its start screen.</summary>
+    private static HeadlessHost MainScene()
+    {
+        var host = new HeadlessHost(seed: 3);
+        GameScenes.ResetClassState();
+        GameScenes.RegisterAll(host.Runtime);
+        host.LoadScene(GameScenes.Main);
+        host.RunFrames(3);
+        return host;
     }
 }
