@@ -104,6 +104,15 @@ public static class HudBuilder
         strength.GameObject.AddComponent<WindStrengthText>();
         ui.windBox = wind.GameObject;
 
+        // A hole in one says so while the camera glides to the next hole.
+        var niceHit = HudStyle.Rect("NiceHit", canvas, TopCenter, TopCenter, new Vector2(0, -100), new Vector2(420, 64));
+        var bannerText = HudStyle.Rect("Banner", niceHit.GameObject, Center, Center, Vector2.Zero, new Vector2(420, 64));
+        HudStyle.Label(bannerText.GameObject, NiceHitBanner.Text, 44f, color: HudStyle.Gold);
+        var pop = bannerText.GameObject.AddComponent<Animator>();
+        pop.AddState(UIAnimations.NewScore());
+        bannerText.GameObject.SetActive(false);
+        niceHit.GameObject.AddComponent<NiceHitBanner>().banner = bannerText.GameObject;
+
         var end = HudStyle.Rect("EndButton", canvas, BottomRight, BottomRight, new Vector2(-20, 20), new Vector2(120, 52));
         Wire(HudStyle.Button(end.GameObject, "End", 22f, HudStyle.Danger), ui, ui.EndGame);
         ui.endBtn = end.GameObject;
