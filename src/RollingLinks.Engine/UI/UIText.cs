@@ -11,8 +11,28 @@ namespace RollingLinks.Engine.UI;
 public sealed class UIText : Component
 {
     private float _fontSize = 24f;
+    private string _text = string.Empty;
+    private int? _number;
 
-    public string Text { get; set; } = string.Empty;
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            _text = value;
+            _number = null;
+        }
+    }
+
+    /// <summary>Shows a whole number. Labels refreshed every frame make their text only when it changes.</summary>
+    public void SetNumber(int value)
+    {
+        if (_number != value)
+        {
+            _text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _number = value;
+        }
+    }
 
     /// <summary>Height of the type in reference pixels; never below <see cref="UICanvas.MinFontSize"/>.</summary>
     public float FontSize

@@ -1,4 +1,3 @@
-using System.Globalization;
 using RollingLinks.Engine.Objects;
 using RollingLinks.Engine.Rendering;
 using RollingLinks.Engine.UI;
@@ -240,24 +239,15 @@ public sealed class UIManager : Component
     {
         if (ScoreManager.Instance is { } scores)
         {
-            var current = Number(scores.Score);
-            var best = Number(scores.HighScore);
-            score!.Text = current;
-            bestScore!.Text = best;
-            if (finalScoreText is not null)
-            {
-                finalScoreText.Text = current;
-            }
-
-            if (finalBestScoreText is not null)
-            {
-                finalBestScoreText.Text = best;
-            }
+            score!.SetNumber(scores.Score);
+            bestScore!.SetNumber(scores.HighScore);
+            finalScoreText?.SetNumber(scores.Score);
+            finalBestScoreText?.SetNumber(scores.HighScore);
         }
 
         if (playerController is not null)
         {
-            strokeRemainingText!.Text = Number(playerController.hitcount);
+            strokeRemainingText!.SetNumber(playerController.hitcount);
         }
 
         if (settingsUI!.ActiveSelf)
@@ -271,6 +261,4 @@ public sealed class UIManager : Component
             ui.KeyboardNavigation = WantsKeyboardNavigation(game.GameState, ui.Layout.TopModal is not null || settingsUI.ActiveSelf);
         }
     }
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -14,10 +14,14 @@ public sealed class WindStrengthText : Component
 
     protected override void Awake() => label ??= GetComponent<UIText>();
 
+    private float _shown = float.NaN;
+
+    // The wind changes once a hole: make the text then, not every frame.
     protected override void LateUpdate()
     {
-        if (label is not null && GameManager.Instance is { } game)
+        if (label is not null && GameManager.Instance is { } game && !game.windForce.Equals(_shown))
         {
+            _shown = game.windForce;
             label.Text = Format(game.windForce);
         }
     }
