@@ -60,9 +60,4 @@ public static class GameRandom
         var rot = (int)(old >> 59);
         return (xorShifted >> rot) | (xorShifted << ((-rot) & 31));
     }
-
-    /// <summary>Captures the generator so a look-ahead can draw without changing the game's sequence.</summary>
-    public static ulong SaveState() => _state;
-
-    public static void RestoreState(ulong state) => _state = state;
 }

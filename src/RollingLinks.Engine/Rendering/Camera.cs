@@ -82,13 +82,4 @@ public sealed class Camera : Component
             ((world.Y - position.Y) / ViewHeight) + 0.5f,
             world.Z - position.Z);
     }
-
-    public Vector3 ViewportToWorldPoint(Vector3 viewport)
-    {
-        var position = Transform.Position;
-        return new Vector3(
-            position.X + ((viewport.X - 0.5f) * ViewWidth),
-            position.Y + ((viewport.Y - 0.5f) * ViewHeight),
-            position.Z + viewport.Z);
-    }
 }

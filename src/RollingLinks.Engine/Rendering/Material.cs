@@ -22,7 +22,5 @@ public sealed class Material(string name, MaterialKind kind = MaterialKind.Flat)
 
     public Color GetColor(string property) => _colors.GetValueOrDefault(property, Color.White);
 
-    public bool HasProperty(string property) => _colors.ContainsKey(property);
-
     public override string ToString() => Name;
 }
