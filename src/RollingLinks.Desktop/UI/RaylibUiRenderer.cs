@@ -56,11 +56,7 @@ public sealed class RaylibUiRenderer(IUiFontSource? fonts = null) : IDisposable
         _texts.Clear();
     }
 
-    private static RayColor ToRay(EngineColor color, float alpha) => new(
-        (byte)Math.Clamp((int)MathF.Round(color.R * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(color.G * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(color.B * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(color.A * alpha * 255f), 0, 255));
+    private static RayColor ToRay(EngineColor color, float alpha) => Rendering.ColorConversion.ToRaylib(color with { A = color.A * alpha });
 
     /// <summary>Raylib's roundness for a corner radius: the radius as a share of half the shorter side.</summary>
     private static float Roundness(Rectangle box, float radius)
@@ -243,7 +239,7 @@ public sealed class RaylibUiRenderer(IUiFontSource? fonts = null) : IDisposable
         }
     }
 
-    private unsafe Texture2D TextureFor(Sprite sprite)
+    private Texture2D TextureFor(Sprite sprite)
     {
         // The world renderer may already have loaded this sprite; share its texture then.
         if (sprite.Handle is Texture2D shared)
